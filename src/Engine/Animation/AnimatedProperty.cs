@@ -1,0 +1,3 @@
+namespace Bruncliff.Engine;
+
+public enum AnimatedProperty { LocalPosition, LocalEulerAngles, LocalScale }

@@ -1,0 +1,3 @@
+namespace Bruncliff.Engine;
+
+public sealed record AnimatorCondition(string Parameter, bool Value);

@@ -1,0 +1,3 @@
+namespace Bruncliff.Engine;
+
+public sealed record AnimatorState(string Name, AnimationClip? Clip);

@@ -1,0 +1,3 @@
+namespace Bruncliff.Engine;
+
+public enum LogLevel { Info, Warning, Error }

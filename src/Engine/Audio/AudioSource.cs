@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Bruncliff.Engine;
+
+/// <summary>Plays a clip, looped or once; mute and volume apply while it plays. Playback follows the wall clock.</summary>
+public sealed class AudioSource : Behaviour
+{
+    private double _startedAt;
+    private bool _playing;
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool Mute { get; set; }
+    public float Volume { get; set; } = 1f;
+    public float Pitch { get; set; } = 1f;
+    public bool PlayOnAwake { get; set; }
+    /// <summary>0 heard everywhere alike, 1 fades with distance from the listener.</summary>
+    public float SpatialBlend { get; set; }
+    public int PlayCount { get; private set; }
+
+    public bool IsPlaying => _playing && StillPlaying(Runtime.Current.Time.UnscaledNow);
+
+    protected internal override void Awake()
+    {
+        if (PlayOnAwake && Clip != null) Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (_playing) Stop();
+    }
+
+    public void Play()
+    {
+        if (Clip == null || !GameObject.ActiveInHierarchy) return;
+        _startedAt = Runtime.Current.Time.UnscaledNow;
+        _playing = true;
+        PlayCount++;
+        Runtime.Current.Audio.Started(this);
+    }
+
+    public void Stop()
+    {
+        if (!_playing) return;
+        _playing = false;
+        Runtime.Current.Audio.Stopped(this);
+    }
+
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null || Mute || !GameObject.ActiveInHierarchy) return;
+        Runtime.Current.Audio.Output.PlayOneShot(clip, Volume * volumeScale, SpatialBlend > 0 ? Transform.Position : null);
+    }
+
+    public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
+    {
+        if (clip == null) return;
+        Runtime.Current.Audio.Output.PlayOneShot(clip, volume, position);
+    }
+
+    public float PlaybackTime => _playing ? (float)(Runtime.Current.Time.UnscaledNow - _startedAt) : 0f;
+
+    internal bool StillPlaying(double now)
+    {
+        if (!_playing || Clip == null) return false;
+        if (Loop) return true;
+        return now - _startedAt < Clip.Length / Math.Max(0.05f, Pitch);
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Bruncliff.Engine;
+
+internal sealed class AudioSystem(IAudioOutput output)
+{
+    private readonly HashSet<AudioSource> _playing = new();
+    public IAudioOutput Output { get; } = output;
+    public float ListenerVolume { get; set; } = 1f;
+    public IReadOnlyCollection<AudioSource> Playing => _playing;
+
+    public void Started(AudioSource s) { _playing.Add(s); Output.Play(s); }
+    public void Stopped(AudioSource s) { if (_playing.Remove(s)) Output.Stop(s); }
+
+    public void Update(double now)
+    {
+        foreach (var s in _playing.ToArray())
+            if (!s.StillPlaying(now)) Stopped(s);
+        var cam = Camera.Main;
+        Output.Update(_playing, ListenerVolume, cam != null ? cam.Transform.Position : Vector3.Zero);
+    }
+}

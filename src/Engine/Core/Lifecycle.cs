@@ -1,0 +1,154 @@
+namespace Bruncliff.Engine;
+
+/// <summary>Calls the behaviour hooks in the right order as objects appear, change state and go.</summary>
+internal sealed class Lifecycle(Runtime runtime)
+{
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+
+    /// <summary>While a scene is being built, hooks wait until the whole scene exists.</summary>
+    public bool Deferred { get; set; }
+
+    public void ComponentAdded(Component c)
+    {
+        if (c is Behaviour b) runtime.Objects.RegisterBehaviour(b);
+        if (Deferred || !c.GameObject.ActiveInHierarchy) return;
+        c.GameObject.HasBeenActive = true;
+        c.OnHierarchyActiveChanged(true);
+        if (c is Behaviour beh) Activate(beh);
+    }
+
+    public void HierarchyActiveChanged(GameObject root, bool nowActive)
+    {
+        if (Deferred) return;
+        foreach (var go in root.Transform.SelfAndDescendants())
+        {
+            if (go.ActiveInHierarchy != nowActive) continue; // a hidden child stays hidden
+            if (nowActive) go.HasBeenActive = true;
+            else
+            {
+                runtime.Coroutines.StopAllOn(go);
+            }
+            foreach (var c in go.Components.ToArray())
+            {
+                c.OnHierarchyActiveChanged(nowActive);
+                if (c is not Behaviour b) continue;
+                if (nowActive) Activate(b);
+                else Deactivate(b);
+            }
+        }
+    }
+
+    public void BehaviourEnabledChanged(Behaviour b)
+    {
+        if (Deferred || !b.GameObject.ActiveInHierarchy) return;
+        if (b.Enabled) Activate(b);
+        else Deactivate(b);
+    }
+
+    /// <summary>Runs Awake and OnEnable for every active object of a freshly built scene, in creation order.</summary>
+    public void ActivateBuilt(IEnumerable<GameObject> objects)
+    {
+        foreach (var go in objects.ToList())
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            go.HasBeenActive = true;
+            foreach (var c in go.Components.ToArray())
+            {
+                c.OnHierarchyActiveChanged(true);
+                if (c is Behaviour b) Activate(b);
+            }
+        }
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            Call(b, "Awake", b.Awake);
+            if (b.GameObject.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
+        }
+        if (b.Enabled && !b.IsLive)
+        {
+            b.IsLive = true;
+            Call(b, "OnEnable", b.OnEnable);
+            if (!b.Started && !_pendingStart.Contains(b)) _pendingStart.Add(b);
+        }
+    }
+
+    private void Deactivate(Behaviour b)
+    {
+        if (!b.IsLive) return;
+        b.IsLive = false;
+        Call(b, "OnDisable", b.OnDisable);
+    }
+
+    public void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var b in batch)
+            {
+                if (b.Started || !b.IsLive || b.GameObject.IsDestroyed) continue;
+                b.Started = true;
+                Call(b, "Start", b.Start);
+            }
+        }
+    }
+
+    public void Destroy(GameObject obj)
+    {
+        var all = obj.Transform.SelfAndDescendants().ToList();
+        foreach (var go in all)
+        {
+            if (go.IsDestroyed) continue;
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is Behaviour b)
+                {
+                    Deactivate(b);
+                    if (b.Awoken) Call(b, "OnDestroy", b.OnDestroy);
+                }
+            }
+        }
+        foreach (var go in all)
+        {
+            if (go.IsDestroyed) continue;
+            bool wasActive = go.ActiveInHierarchy;
+            go.IsDestroyed = true;
+            foreach (var c in go.Components)
+            {
+                if (wasActive) c.OnHierarchyActiveChanged(false);
+                c.OnRemovedFromWorld();
+            }
+            runtime.Scheduler.CancelAllOn(go);
+            runtime.Coroutines.StopAllOn(go);
+            _pendingDestroy.Add(go);
+        }
+        obj.Transform.DetachFromParentForDestroy();
+        runtime.Objects.MarkDirty();
+    }
+
+    public void FlushDestroyed()
+    {
+        if (_pendingDestroy.Count == 0) return;
+        _pendingDestroy.Clear();
+        _pendingStart.RemoveAll(b => b.GameObject.IsDestroyed);
+        runtime.Objects.Compact();
+    }
+
+    public void Call(Behaviour b, string hook, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            runtime.Log.Exception(ex, $"{b.GetType().Name}.{hook} on \"{b.GameObjectOrNull?.Name}\"");
+        }
+    }
+}

@@ -1,0 +1,75 @@
+namespace Bruncliff.Engine;
+
+/// <summary>Every live object and behaviour in creation order, with tag and type lookups.</summary>
+internal sealed class ObjectRegistry
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private long _nextId = 1;
+    private bool _dirty;
+
+    public IReadOnlyList<GameObject> All => _objects;
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    public long Register(GameObject go)
+    {
+        _objects.Add(go);
+        return _nextId++;
+    }
+
+    public void RegisterBehaviour(Behaviour b) => _behaviours.Add(b);
+
+    public void MarkDirty() => _dirty = true;
+
+    public void Compact()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _behaviours.RemoveAll(b => b.GameObjectOrNull?.IsDestroyed != false);
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var o in _objects)
+            if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in _objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            list.AddRange(o.GetComponents<T>());
+        }
+        return list;
+    }
+}

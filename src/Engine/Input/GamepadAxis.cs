@@ -1,0 +1,3 @@
+namespace Bruncliff.Engine;
+
+public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger }

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Bruncliff.Engine;
+
+/// <summary>A shape on the ground plane. It belongs to the nearest rigid body above it, or is static.</summary>
+public abstract class Collider : Component
+{
+    private bool _enabled = true;
+    private bool _isTrigger;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set { if (_enabled != value) { _enabled = value; Changed(); } }
+    }
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger != value) { _isTrigger = value; Changed(); } }
+    }
+
+    /// <summary>Enabled on an object that is active in the hierarchy.</summary>
+    public bool IsLive => _enabled && GameObjectOrNull?.ActiveInHierarchy == true && !GameObject.IsDestroyed;
+
+    internal GameObject? GameObjectOrNull { get; private set; }
+    internal int ShapeVersion { get; private set; }
+    public Rigidbody? AttachedRigidbody => GameObjectOrNull?.GetComponentInParent<Rigidbody>();
+
+    internal override void Attach(GameObject go)
+    {
+        base.Attach(go);
+        GameObjectOrNull = go;
+        go.Runtime.Physics.Add(this);
+    }
+
+    internal override void OnHierarchyActiveChanged(bool active) => Changed();
+    internal override void OnRemovedFromWorld() => GameObject.Runtime.Physics.Remove(this);
+
+    protected void Changed()
+    {
+        ShapeVersion++;
+        GameObjectOrNull?.Runtime.Physics.MarkDirty();
+    }
+
+    /// <summary>The four corners on the ground plane (x, z), in world space.</summary>
+    internal abstract void GetWorldCorners(Span<Vector2> corners);
+}

@@ -1,0 +1,366 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Bruncliff.Engine;
+
+/// <summary>
+/// Aether solves the solid contacts; triggers use an overlap pass of our own, so that a trigger meets
+/// every collider it overlaps as long as one of the two has a rigid body, kinematic ones included.
+/// </summary>
+internal sealed class PhysicsWorld
+{
+    private readonly Runtime _runtime;
+    private readonly World _world = new(AVec.Zero);
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly Dictionary<Collider, StaticEntry> _static = new();
+    private readonly Dictionary<Collider, Rigidbody?> _owner = new();
+    private readonly List<(Collider a, Collider b, Vector3 rel)> _begun = new();
+    private HashSet<(Collider, Collider)> _overlaps = new();
+    private HashSet<(Collider, Collider)> _next = new();
+    private bool _dirty = true;
+
+    private sealed class StaticEntry
+    {
+        public required Body Body;
+        public int ShapeVersion;
+        public int TransformVersion;
+    }
+
+    public PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        _world.ContactManager.BeginContact = OnBeginContact;
+    }
+
+    public int BodyCount => _world.BodyList.Count;
+
+    public void Add(Collider c) { _colliders.Add(c); _dirty = true; }
+    public void Add(Rigidbody rb) { _bodies.Add(rb); _dirty = true; }
+    public void MarkDirty() => _dirty = true;
+
+    public void Remove(Collider c)
+    {
+        _colliders.Remove(c);
+        if (_static.Remove(c, out var s)) _world.Remove(s.Body);
+        _dirty = true;
+    }
+
+    public void Remove(Rigidbody rb)
+    {
+        _bodies.Remove(rb);
+        DropBody(rb);
+        _dirty = true;
+    }
+
+    public void Step(float dt)
+    {
+        Sync();
+        _begun.Clear();
+        _world.Step(dt);
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body == null || rb.IsKinematic) continue;
+            var t = rb.Transform;
+            var p = rb.Body.Position;
+            var pos = t.Position;
+            t.Position = new Vector3(p.X, pos.Y, p.Y);
+            if (!rb.FreezeRotation) t.Rotation = MathUtil.FromYaw(-rb.Body.Rotation * MathUtil.Rad2Deg);
+            rb.SyncedTransformVersion = t.Version;
+        }
+        DeliverCollisions();
+        TriggerPass();
+    }
+
+    private void Sync()
+    {
+        if (_dirty)
+        {
+            _dirty = false;
+            _owner.Clear();
+            foreach (var c in _colliders) _owner[c] = FindOwner(c);
+            foreach (var rb in _bodies) SyncBodyStructure(rb);
+            foreach (var c in _colliders) SyncStatic(c);
+        }
+        else
+        {
+            foreach (var (c, s) in _static)
+                if (s.TransformVersion != c.Transform.Version) PlaceStatic(c, s);
+        }
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body == null) continue;
+            if (rb.SyncedTransformVersion != rb.Transform.Version)
+            {
+                var pos = rb.Transform.Position;
+                rb.Body.SetTransform(new AVec(pos.X, pos.Z), -rb.Transform.Yaw * MathUtil.Deg2Rad);
+                rb.SyncedTransformVersion = rb.Transform.Version;
+            }
+            if (!rb.IsKinematic)
+            {
+                rb.Body.LinearDamping = rb.LinearDamping;
+                rb.Body.AngularDamping = rb.AngularDamping;
+            }
+        }
+    }
+
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null) return rb;
+        }
+        return null;
+    }
+
+    private void SyncBodyStructure(Rigidbody rb)
+    {
+        bool live = !rb.GameObject.IsDestroyed && rb.GameObject.ActiveInHierarchy;
+        if (!live) { DropBody(rb); return; }
+        if (rb.Body == null)
+        {
+            var pos = rb.Transform.Position;
+            rb.Body = _world.CreateBody(new AVec(pos.X, pos.Z), -rb.Transform.Yaw * MathUtil.Deg2Rad, BodyType.Dynamic);
+            rb.Body.Tag = rb;
+            rb.Body.SleepingAllowed = false;
+            rb.SyncedTransformVersion = rb.Transform.Version;
+        }
+        var body = rb.Body;
+        var wanted = _colliders.Where(c => !c.IsTrigger && c.IsLive && _owner[c] == rb).ToList();
+        bool same = wanted.Count == rb.Fixtures.Count;
+        for (int i = 0; same && i < wanted.Count; i++)
+            same = rb.Fixtures[i].collider == wanted[i] && rb.Fixtures[i].version == wanted[i].ShapeVersion;
+        if (!same)
+        {
+            foreach (var e in rb.Fixtures) body.Remove(e.fixture);
+            rb.Fixtures.Clear();
+            Matrix4x4.Invert(Flat(rb.Transform), out var inv);
+            foreach (var c in wanted)
+            {
+                var verts = LocalVertices(c, inv);
+                if (verts == null) continue;
+                var f = body.CreatePolygon(verts, 1f);
+                f.Tag = c;
+                f.Friction = 0.3f;
+                rb.Fixtures.Add((c, f, c.ShapeVersion, 0));
+            }
+        }
+        var type = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        if (body.BodyType != type)
+        {
+            body.BodyType = type;
+            body.LinearVelocity = AVec.Zero;
+            body.AngularVelocity = 0;
+        }
+        if (type == BodyType.Dynamic)
+        {
+            if (rb.Fixtures.Count > 0) body.ResetMassData();
+            float inertiaPerKg = body.Mass > 0 ? body.Inertia / body.Mass : 1f;
+            body.Mass = rb.Mass;
+            body.Inertia = MathF.Max(inertiaPerKg * rb.Mass, 0.01f);
+            body.IsBullet = rb.ContinuousCollision;
+            body.FixedRotation = rb.FreezeRotation;
+        }
+    }
+
+    private void DropBody(Rigidbody rb)
+    {
+        if (rb.Body == null) return;
+        _world.Remove(rb.Body);
+        rb.Body = null;
+        rb.Fixtures.Clear();
+    }
+
+    private void SyncStatic(Collider c)
+    {
+        bool wanted = !c.IsTrigger && c.IsLive && _owner[c] == null;
+        _static.TryGetValue(c, out var s);
+        if (!wanted)
+        {
+            if (s != null) { _world.Remove(s.Body); _static.Remove(c); }
+            return;
+        }
+        if (s != null && s.ShapeVersion == c.ShapeVersion)
+        {
+            if (s.TransformVersion != c.Transform.Version) PlaceStatic(c, s);
+            return;
+        }
+        if (s != null) { _world.Remove(s.Body); _static.Remove(c); }
+        var body = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
+        var verts = LocalVertices(c, Matrix4x4.Identity);
+        if (verts == null) { _world.Remove(body); return; }
+        var f = body.CreatePolygon(verts, 1f);
+        f.Tag = c;
+        f.Friction = 0.3f;
+        _static[c] = new StaticEntry { Body = body, ShapeVersion = c.ShapeVersion, TransformVersion = c.Transform.Version };
+    }
+
+    private void PlaceStatic(Collider c, StaticEntry s)
+    {
+        // static shapes are built in world coordinates; rebuild when the object moves
+        _world.Remove(s.Body);
+        _static.Remove(c);
+        SyncStatic(c);
+    }
+
+    private static Matrix4x4 Flat(Transform t)
+    {
+        var p = t.Position;
+        return Matrix4x4.CreateFromQuaternion(MathUtil.FromYaw(t.Yaw)) * Matrix4x4.CreateTranslation(p.X, 0, p.Z);
+    }
+
+    private static Vertices? LocalVertices(Collider c, Matrix4x4 inverseOwner)
+    {
+        Span<Vector2> k = stackalloc Vector2[4];
+        c.GetWorldCorners(k);
+        var v = new Vertices(4);
+        for (int i = 0; i < 4; i++)
+        {
+            var l = Vector3.Transform(new Vector3(k[i].X, 0, k[i].Y), inverseOwner);
+            v.Add(new AVec(l.X, l.Z));
+        }
+        var e1 = v[1] - v[0];
+        var e2 = v[3] - v[0];
+        float area = MathF.Abs(e1.X * e2.Y - e1.Y * e2.X);
+        if (area < 1e-6f) return null;
+        if (e1.X * e2.Y - e1.Y * e2.X < 0) v.Reverse();
+        return v;
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
+        {
+            var va = contact.FixtureA.Body.LinearVelocity;
+            var vb = contact.FixtureB.Body.LinearVelocity;
+            _begun.Add((a, b, new Vector3(va.X - vb.X, 0, va.Y - vb.Y)));
+        }
+        return true;
+    }
+
+    private void DeliverCollisions()
+    {
+        if (_begun.Count == 0) return;
+        foreach (var (a, b, rel) in _begun.ToArray())
+        {
+            if (!a.IsLive || !b.IsLive) continue;
+            Send(a, b, r => r.OnCollisionEnter(new Collision(a, b, rel)), "OnCollisionEnter");
+            Send(b, a, r => r.OnCollisionEnter(new Collision(b, a, -rel)), "OnCollisionEnter");
+        }
+        _begun.Clear();
+    }
+
+    private void TriggerPass()
+    {
+        var live = new List<(Collider c, Obb2 box, Rigidbody? rb)>();
+        foreach (var c in _colliders)
+            if (c.IsLive) live.Add((c, Obb2.Of(c), _owner.TryGetValue(c, out var o) ? o : FindOwner(c)));
+        _next.Clear();
+        for (int i = 0; i < live.Count; i++)
+        {
+            var (ci, bi, ri) = live[i];
+            for (int j = i + 1; j < live.Count; j++)
+            {
+                var (cj, bj, rj) = live[j];
+                if (!ci.IsTrigger && !cj.IsTrigger) continue;
+                if (ri == null && rj == null) continue;
+                if (ri != null && ri == rj) continue;
+                if (!bi.Overlaps(bj)) continue;
+                _next.Add(Key(ci, cj));
+            }
+        }
+        foreach (var pair in _next)
+        {
+            if (_overlaps.Contains(pair)) continue;
+            var (a, b) = pair;
+            if (!a.IsLive || !b.IsLive) continue; // switched off by an earlier handler this step
+            Send(a, b, r => r.OnTriggerEnter(b), "OnTriggerEnter");
+            if (!a.IsLive || !b.IsLive) continue;
+            Send(b, a, r => r.OnTriggerEnter(a), "OnTriggerEnter");
+        }
+        foreach (var pair in _overlaps)
+        {
+            if (_next.Contains(pair)) continue;
+            var (a, b) = pair;
+            Send(a, b, r => r.OnTriggerExit(b), "OnTriggerExit");
+            Send(b, a, r => r.OnTriggerExit(a), "OnTriggerExit");
+        }
+        (_overlaps, _next) = (_next, _overlaps);
+    }
+
+    private static (Collider, Collider) Key(Collider a, Collider b) =>
+        a.GameObject.Id < b.GameObject.Id || (a.GameObject.Id == b.GameObject.Id && a.GetHashCode() < b.GetHashCode()) ? (a, b) : (b, a);
+
+    /// <summary>Messages go to the live behaviours of the collider's object and of its rigid body's object.</summary>
+    private void Send(Collider self, Collider other, Action<Behaviour> message, string hook)
+    {
+        if (self.GameObject.IsDestroyed) return;
+        var objs = new List<GameObject>(2) { self.GameObject };
+        var rb = _owner.TryGetValue(self, out var o) ? o : FindOwner(self);
+        if (rb != null && rb.GameObject != self.GameObject && !rb.GameObject.IsDestroyed) objs.Add(rb.GameObject);
+        foreach (var go in objs)
+        {
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is not Behaviour b || !b.IsActiveAndEnabled) continue;
+                _runtime.Lifecycle.Call(b, hook, () => message(b));
+            }
+        }
+    }
+
+    /// <summary>Colliders whose box contains the point on the ground plane.</summary>
+    public List<Collider> OverlapPoint(Vector3 point)
+    {
+        var probe = new Vector2(point.X, point.Z);
+        var hits = new List<Collider>();
+        foreach (var c in _colliders)
+        {
+            if (!c.IsLive) continue;
+            var box = Obb2.Of(c);
+            if (probe.X < box.Min.X || probe.X > box.Max.X || probe.Y < box.Min.Y || probe.Y > box.Max.Y) continue;
+            if (PointInside(box, probe)) hits.Add(c);
+        }
+        return hits;
+    }
+
+    private static bool PointInside(in Obb2 b, Vector2 p)
+    {
+        static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+        float s0 = Cross(b.C1 - b.C0, p - b.C0), s1 = Cross(b.C2 - b.C1, p - b.C1), s2 = Cross(b.C3 - b.C2, p - b.C2), s3 = Cross(b.C0 - b.C3, p - b.C3);
+        return (s0 >= 0 && s1 >= 0 && s2 >= 0 && s3 >= 0) || (s0 <= 0 && s1 <= 0 && s2 <= 0 && s3 <= 0);
+    }
+
+    /// <summary>Casts a ray on the ground plane against solid colliders; the nearest hit within the distance.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Collider? hit)
+    {
+        distance = maxDistance;
+        hit = null;
+        var d = new Vector2(direction.X, direction.Z);
+        if (d.LengthSquared() < 1e-12f) return false;
+        d = Vector2.Normalize(d);
+        var from = new AVec(origin.X, origin.Z);
+        var to = new AVec(origin.X + d.X * maxDistance, origin.Z + d.Y * maxDistance);
+        float best = 1f;
+        Collider? found = null;
+        _world.RayCast((f, p, n, fraction) =>
+        {
+            if (f.Tag is Collider c && fraction < best) { best = fraction; found = c; }
+            return fraction;
+        }, from, to);
+        if (found == null) return false;
+        distance = best * maxDistance;
+        hit = found;
+        return true;
+    }
+
+    public void Clear()
+    {
+        _world.Clear();
+    }
+}

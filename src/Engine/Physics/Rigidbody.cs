@@ -1,0 +1,127 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Bruncliff.Engine;
+
+/// <summary>
+/// A body moved by the physics on the ground plane (x, z). Kinematic bodies are moved only by code;
+/// making a body kinematic stops it dead.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private bool _isKinematic;
+    private float _mass = 1f;
+    private Vector3 _velocity;
+    private float _angularVelocity;
+
+    internal Body? Body { get; set; }
+    internal int SyncedTransformVersion = -1;
+    internal List<(Collider collider, Fixture fixture, int version, int transformVersion)> Fixtures { get; } = new();
+
+    public float LinearDamping { get; set; }
+    public float AngularDamping { get; set; } = 0.05f;
+    /// <summary>Fast bodies use continuous collision so they cannot pass through walls.</summary>
+    public bool ContinuousCollision { get; set; }
+    public bool FreezeRotation { get; set; }
+
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            if (value)
+            {
+                _velocity = Vector3.Zero;
+                _angularVelocity = 0;
+            }
+            GameObject.Runtime.Physics.MarkDirty();
+        }
+    }
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0) return;
+            _mass = value;
+            GameObject.Runtime.Physics.MarkDirty();
+        }
+    }
+
+    /// <summary>Velocity in metres per second on the ground plane (Y stays 0).</summary>
+    public Vector3 Velocity
+    {
+        get => Body != null && !_isKinematic ? new Vector3(Body.LinearVelocity.X, 0, Body.LinearVelocity.Y) : _velocity;
+        set
+        {
+            _velocity = new Vector3(value.X, 0, value.Z);
+            if (Body != null && !_isKinematic) Body.LinearVelocity = new AVec(value.X, value.Z);
+        }
+    }
+
+    /// <summary>Turn rate about the vertical axis in degrees per second (positive turns left, like yaw).</summary>
+    public float AngularVelocity
+    {
+        get => Body != null && !_isKinematic ? -Body.AngularVelocity * MathUtil.Rad2Deg : _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (Body != null && !_isKinematic) Body.AngularVelocity = -value * MathUtil.Deg2Rad;
+        }
+    }
+
+    public float Inertia => Body?.Inertia ?? 0f;
+
+    /// <summary>Force in newtons at the centre of mass, for the next step.</summary>
+    public void AddForce(Vector3 force)
+    {
+        if (Body == null || _isKinematic) return;
+        Body.ApplyForce(new AVec(force.X, force.Z));
+    }
+
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
+    {
+        if (Body == null || _isKinematic) return;
+        Body.ApplyForce(new AVec(force.X, force.Z), new AVec(worldPoint.X, worldPoint.Z));
+    }
+
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (Body == null || _isKinematic) return;
+        Body.ApplyLinearImpulse(new AVec(impulse.X, impulse.Z));
+    }
+
+    /// <summary>Torque about the vertical axis in newton-metres (positive turns left).</summary>
+    public void AddTorque(float torque)
+    {
+        if (Body == null || _isKinematic) return;
+        Body.ApplyTorque(-torque);
+    }
+
+    public void AddAngularImpulse(float impulse)
+    {
+        if (Body == null || _isKinematic) return;
+        Body.ApplyAngularImpulse(-impulse);
+    }
+
+    /// <summary>Velocity of a world point of the body on the ground plane.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint)
+    {
+        if (Body == null || _isKinematic) return Vector3.Zero;
+        var v = Body.GetLinearVelocityFromWorldPoint(new AVec(worldPoint.X, worldPoint.Z));
+        return new Vector3(v.X, 0, v.Y);
+    }
+
+    internal override void Attach(GameObject go)
+    {
+        base.Attach(go);
+        go.Runtime.Physics.Add(this);
+    }
+
+    internal override void OnHierarchyActiveChanged(bool active) => GameObject.Runtime.Physics.MarkDirty();
+    internal override void OnRemovedFromWorld() => GameObject.Runtime.Physics.Remove(this);
+}

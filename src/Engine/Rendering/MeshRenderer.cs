@@ -1,0 +1,13 @@
+namespace Bruncliff.Engine;
+
+/// <summary>Draws a built-in mesh or a model file with the object's transform. The engine only holds the data.</summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
+    public string ModelFile { get; set; } = "";
+    public List<Material> Materials { get; } = new();
+    public bool Enabled { get; set; } = true;
+    public bool CastShadow { get; set; } = true;
+
+    public Material? Material => Materials.Count > 0 ? Materials[0] : null;
+}

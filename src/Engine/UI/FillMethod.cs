@@ -1,0 +1,3 @@
+namespace Bruncliff.Engine;
+
+public enum FillMethod { None, Horizontal, Vertical, Radial }

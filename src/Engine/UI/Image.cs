@@ -1,0 +1,20 @@
+namespace Bruncliff.Engine;
+
+/// <summary>A coloured rounded box or a picture, optionally filled only in part.</summary>
+public sealed class Image : Graphic
+{
+    private float _fillAmount = 1f;
+
+    /// <summary>A picture: a file in the content folder or a name the renderer draws itself ("icon:coin").</summary>
+    public string Sprite { get; set; } = "";
+    public FillMethod FillMethod { get; set; } = FillMethod.None;
+    /// <summary>Kept within 0 to 1.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+    }
+    public float CornerRadius { get; set; } = 12f;
+    public Color OutlineColor { get; set; } = Color.Clear;
+    public float OutlineWidth { get; set; }
+}

@@ -1,0 +1,10 @@
+namespace Bruncliff.Game;
+
+/// <summary>How the program was asked to start (command line).</summary>
+public sealed class BootOptions
+{
+    /// <summary>Start in this scene instead of the splash.</summary>
+    public string? Scene { get; init; }
+    /// <summary>The level number the gameplay scene plays when started directly.</summary>
+    public int? Level { get; init; }
+}

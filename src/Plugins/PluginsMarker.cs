@@ -1,0 +1,4 @@
+namespace Bruncliff.Plugins;
+
+/// <summary>Names this assembly for reflection over its class-wide state.</summary>
+public static class PluginsMarker;
