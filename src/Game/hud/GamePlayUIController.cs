@@ -8,4 +8,7 @@ public class GamePlayUIController : Behaviour
     public static bool FromNextButtton;
     public static bool From12Level;
     public static bool FromSkip;
+
+    public void FailMethod() { }
+    public void CompleteMethod() { }
 }

@@ -7,4 +7,8 @@ public sealed class BootOptions
     public string? Scene { get; init; }
     /// <summary>The level number the gameplay scene plays when started directly.</summary>
     public int? Level { get; init; }
+    /// <summary>A bot plays.</summary>
+    public bool Autopilot { get; init; }
+    /// <summary>Random input with this seed.</summary>
+    public int? MonkeySeed { get; init; }
 }

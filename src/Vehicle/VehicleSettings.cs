@@ -1,0 +1,9 @@
+namespace Bruncliff.Vehicle;
+
+/// <summary>Process-wide settings of the vehicle package, shared by every vehicle.</summary>
+public static class VehicleSettings
+{
+    public static ControlMode ControlMode = ControlMode.Buttons;
+    /// <summary>Multiplies steering input; 1 is the default feel.</summary>
+    public static float SteeringSensitivity = 1f;
+}
