@@ -4,7 +4,7 @@ public sealed class RuntimeOptions
 {
     /// <summary>Where stored settings, the log and service caches live; null keeps everything in memory.</summary>
     public string? DataDirectory { get; init; }
-    public string ContentDirectory { get; init; } = "content";
+    public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
     public bool Headless { get; init; } = true;
     public bool EchoLogToStderr { get; init; }
     public IClock? Clock { get; init; }
