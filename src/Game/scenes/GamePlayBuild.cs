@@ -1,0 +1,19 @@
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game;
+
+/// <summary>What the gameplay scene builder has made so far, for the builders that add to it.</summary>
+public sealed class GamePlayBuild
+{
+    public required City City { get; init; }
+    public required TaxiParts Taxi { get; init; }
+    /// <summary>The gameplay screens' canvas.</summary>
+    public required GameObject Canvas { get; init; }
+    /// <summary>The heads-up display shown while driving (GamePlayPanel).</summary>
+    public required GameObject Hud { get; init; }
+    /// <summary>The countdown panel of the timed levels, and the object inside it that carries the countdown.</summary>
+    public required GameObject TimerPanel { get; init; }
+    public required GameObject TimerObject { get; init; }
+    /// <summary>One scenery root per level number, index Levelno − 1.</summary>
+    public required GameObject[] LevelRoots { get; init; }
+}
