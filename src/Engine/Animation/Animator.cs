@@ -24,7 +24,7 @@ public sealed class Animator : Behaviour
     public bool GetBool(string name) =>
         _params.TryGetValue(name, out var v) ? v : Controller?.Parameters.GetValueOrDefault(name) ?? false;
 
-    protected internal override void OnEnable() => ResetToEntry();
+    protected internal override void OnEnable() => EnterEntry();
 
     protected internal override void OnDisable()
     {
@@ -32,9 +32,8 @@ public sealed class Animator : Behaviour
         _params.Clear();
     }
 
-    private void ResetToEntry()
+    private void EnterEntry()
     {
-        _params.Clear();
         _state = Controller?.State(Controller.Entry);
         _stateTime = 0;
         Apply();
@@ -43,7 +42,7 @@ public sealed class Animator : Behaviour
     protected internal override void Update()
     {
         if (Controller == null) return;
-        if (_state == null) ResetToEntry();
+        if (_state == null) EnterEntry();
         if (_state == null) return;
         float dt = Time.DeltaTime * Speed;
         float before = _stateTime;

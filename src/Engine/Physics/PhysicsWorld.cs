@@ -130,6 +130,11 @@ internal sealed class PhysicsWorld
             rb.Body.Tag = rb;
             rb.Body.SleepingAllowed = false;
             rb.SyncedTransformVersion = rb.Transform.Version;
+            if (!rb.IsKinematic)
+            {
+                rb.Body.LinearVelocity = new AVec(rb.StoredVelocity.X, rb.StoredVelocity.Z);
+                rb.Body.AngularVelocity = -rb.StoredAngularVelocity * MathUtil.Deg2Rad;
+            }
         }
         var body = rb.Body;
         var wanted = _colliders.Where(c => !c.IsTrigger && c.IsLive && _owner[c] == rb).ToList();

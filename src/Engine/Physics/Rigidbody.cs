@@ -76,6 +76,9 @@ public sealed class Rigidbody : Component
 
     public float Inertia => Body?.Inertia ?? 0f;
 
+    internal Vector3 StoredVelocity => _velocity;
+    internal float StoredAngularVelocity => _angularVelocity;
+
     /// <summary>Force in newtons at the centre of mass, for the next step.</summary>
     public void AddForce(Vector3 force)
     {
