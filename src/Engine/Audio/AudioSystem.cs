@@ -14,8 +14,9 @@ internal sealed class AudioSystem(IAudioOutput output)
 
     public void Update(double now)
     {
-        foreach (var s in _playing.ToArray())
-            if (!s.StillPlaying(now)) Stopped(s);
+        if (_playing.Count > 0)
+            foreach (var s in _playing.ToArray())
+                if (!s.StillPlaying(now)) Stopped(s);
         var cam = Camera.Main;
         Output.Update(_playing, ListenerVolume, cam != null ? cam.Transform.Position : Vector3.Zero);
     }

@@ -12,6 +12,7 @@ internal sealed class Lifecycle(Runtime runtime)
     public void ComponentAdded(Component c)
     {
         if (c is Behaviour b) runtime.Objects.RegisterBehaviour(b);
+        runtime.Objects.RegisterComponent(c);
         if (Deferred || !c.GameObject.ActiveInHierarchy) return;
         c.GameObject.HasBeenActive = true;
         c.OnHierarchyActiveChanged(true);

@@ -19,6 +19,21 @@ internal sealed class ObjectRegistry
 
     public void RegisterBehaviour(Behaviour b) => _behaviours.Add(b);
 
+    /// <summary>Components looked up every frame (cameras, canvases), kept apart so the lookup does not scan every object.</summary>
+    public List<Component> Frequent { get; } = new();
+
+    public void RegisterComponent(Component c)
+    {
+        if (c is Camera or Canvas) Frequent.Add(c);
+    }
+
+    public void FindFrequent<T>(List<T> into) where T : Component
+    {
+        into.Clear();
+        foreach (var c in Frequent)
+            if (c is T t && !t.GameObject.IsDestroyed && t.GameObject.ActiveInHierarchy) into.Add(t);
+    }
+
     public void MarkDirty() => _dirty = true;
 
     public void Compact()
@@ -27,6 +42,7 @@ internal sealed class ObjectRegistry
         _dirty = false;
         _objects.RemoveAll(o => o.IsDestroyed);
         _behaviours.RemoveAll(b => b.GameObjectOrNull?.IsDestroyed != false);
+        Frequent.RemoveAll(c => c.GameObject.IsDestroyed);
     }
 
     public GameObject? FindByName(string name)
@@ -68,7 +84,8 @@ internal sealed class ObjectRegistry
         foreach (var o in _objects)
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            list.AddRange(o.GetComponents<T>());
+            foreach (var c in o.Components)
+                if (c is T t) list.Add(t);
         }
         return list;
     }

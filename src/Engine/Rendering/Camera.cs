@@ -9,13 +9,19 @@ public sealed class Camera : Behaviour
     public float Far { get; set; } = 400f;
     public Color Background { get; set; } = new(0.62f, 0.80f, 0.95f);
 
+    [ThreadStatic] private static List<Camera>? _scratch;
+    private static List<Camera> Scratch => _scratch ??= new List<Camera>();
+
     public static Camera? Main
     {
         get
         {
+            var list = Scratch;
+            Runtime.Current.Objects.FindFrequent(list);
             Camera? best = null;
-            foreach (var c in GameObject.FindObjectsOfType<Camera>())
+            foreach (var c in list)
                 if (c.Enabled && (best == null || c.Depth > best.Depth)) best = c;
+            list.Clear();
             return best;
         }
     }

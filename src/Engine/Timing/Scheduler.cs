@@ -6,6 +6,7 @@ internal sealed class Scheduler(Runtime runtime)
     private const double Epsilon = 1e-9;
     private readonly List<Entry> _entries = new();
     private long _sequence;
+    private readonly List<Entry> _due = new();
 
     private sealed class Entry
     {
@@ -60,7 +61,8 @@ internal sealed class Scheduler(Runtime runtime)
     public void Tick()
     {
         double now = runtime.Time.Now;
-        var due = new List<Entry>();
+        var due = _due;
+        due.Clear();
         foreach (var e in _entries)
             if (!e.Cancelled && e.Due <= now + Epsilon) due.Add(e);
         if (due.Count == 0) { Compact(); return; }
@@ -86,7 +88,11 @@ internal sealed class Scheduler(Runtime runtime)
         Compact();
     }
 
-    private void Compact() => _entries.RemoveAll(e => e.Cancelled);
+    private void Compact()
+    {
+        _due.Clear();
+        if (_entries.Exists(e => e.Cancelled)) _entries.RemoveAll(e => e.Cancelled);
+    }
 
     public void Clear() => _entries.Clear();
 }

@@ -6,6 +6,7 @@ namespace Bruncliff.Engine;
 public sealed class UiSystem
 {
     private readonly List<UiElement> _draw = new();
+    private readonly List<Canvas> _canvases = new();
     private Selectable? _pressed;
     private Dropdown? _openDropdown;
     private int _pressedOption = -1;
@@ -18,8 +19,9 @@ public sealed class UiSystem
     public void Layout()
     {
         _draw.Clear();
-        var canvases = GameObject.FindObjectsOfType<Canvas>().OrderBy(c => c.SortOrder).ToList();
-        foreach (var c in canvases) Walk(c.Transform, null, 0);
+        Runtime.Current.Objects.FindFrequent(_canvases);
+        if (_canvases.Count > 1) _canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
+        foreach (var c in _canvases) Walk(c.Transform, null, 0);
     }
 
     private void Walk(Transform t, Rect? clip, int depth)
