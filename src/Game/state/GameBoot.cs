@@ -21,6 +21,10 @@ public static class GameBoot
         if (options?.Level is int level) LevelSelection1.Levelno = level;
     }
 
+    /// <summary>The bot that plays in the player's place, if one was asked for.</summary>
+    public static IFrameDriver? CreateDriver(BootOptions? options) =>
+        options?.MonkeySeed is int seed ? new Monkey(seed) : null;
+
     /// <summary>Installs and loads the first scene (the splash, or the one asked for).</summary>
     public static void Start(Runtime runtime, BootOptions? options = null)
     {
