@@ -1,0 +1,24 @@
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game;
+
+/// <summary>Mutes or unmutes the audio sources on its object by the stored music switch, or the sound switch for effects.</summary>
+public class MusicController : Behaviour
+{
+    public AudioSource? Audio1;
+    /// <summary>True: the sources are sound effects ("SoundStatus"); false: music ("MusicStatus").</summary>
+    public bool forAudio;
+    public AudioSource[] ad1 = [];
+
+    protected override void Start()
+    {
+        ad1 = GameObject.GetComponents<AudioSource>().ToArray();
+        string key = forAudio ? PrefKeys.SoundStatus : PrefKeys.MusicStatus;
+        foreach (var source in ad1)
+        {
+            string status = Prefs.GetString(key);
+            if (status == PrefKeys.On) source.Mute = false;
+            else if (status == PrefKeys.Off) source.Mute = true;
+        }
+    }
+}
