@@ -7,9 +7,12 @@ public class DropDownValueLoader : Behaviour
 {
     public Dropdown? _dropDown;
 
-    protected override void Start()
+    protected override void Start() => Reload();
+
+    /// <summary>Shows the stored choice again, for when another widget has changed it.</summary>
+    public void Reload()
     {
-        _dropDown = GameObject.GetComponent<Dropdown>();
+        _dropDown ??= GameObject.GetComponent<Dropdown>();
         if (_dropDown == null) return;
         if (GameObject.Name == "Control") _dropDown.SetValueWithoutNotify(Prefs.GetInt(PrefKeys.ControllerDPDV, 0));
         else if (GameObject.Name == "Quality") _dropDown.SetValueWithoutNotify(Prefs.GetInt(PrefKeys.QualityDPDV, 0));

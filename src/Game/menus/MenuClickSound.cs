@@ -10,6 +10,9 @@ public class MenuClickSound : Behaviour
     public void Play()
     {
         if (Prefs.GetString(PrefKeys.SoundStatus) != PrefKeys.On) return;
-        GameObject.GetComponent<AudioSource>()?.PlayOneShot(Click);
+        // The switch is read at every click, so turning sound back on is heard at once.
+        if (GameObject.GetComponent<AudioSource>() is not { } source) return;
+        source.Mute = false;
+        source.PlayOneShot(Click);
     }
 }

@@ -133,8 +133,9 @@ public class menuManager : Behaviour
         MoreGames?.SetActive(false);
     }
 
+    public void MoreYes() => Application.OpenUrl(GameSettings.Current.DeveloperPageUrl);
+
     // The garage has the working more-games and share buttons; these stay as quiet hooks for the panel.
-    public void MoreYes() { }
     public void More() { }
     public void Share() { }
 }

@@ -20,8 +20,8 @@ public static class MenuBackdrop
     private static readonly Color Trunk = Color.FromHex("#7A5534");
     private static readonly Color Leaves = Color.FromHex("#4E9F3D");
 
-    /// <param name="taxiOnRight">Park the taxi on the right of the view, leaving the left for the menu.</param>
-    public static GameObject Build(bool taxiOnRight = true)
+    /// <param name="taxiSide">Where the taxi parks across the view: -1 right (the menu keeps the left), 0 centre, 1 left.</param>
+    public static GameObject Build(float taxiSide = -1f)
     {
         var root = new GameObject("Backdrop");
 
@@ -66,8 +66,7 @@ public static class MenuBackdrop
         for (int i = 0; i < 7; i++)
             Tree(scenery, "Tree" + i, new Vector3(-21f + i * 7f, 0, 8.6f), 1f + (i % 3) * 0.15f);
 
-        float side = taxiOnRight ? -1 : 1;
-        MenuTaxiModel.Build(root, new Vector3(side * 3.4f, 0, 2.2f), 180f - side * 35f);
+        MenuTaxiModel.Build(root, new Vector3(-taxiSide * 3.4f, 0, 2.2f), 180f + taxiSide * 35f);
         return root;
     }
 

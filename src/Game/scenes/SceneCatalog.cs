@@ -7,17 +7,11 @@ public static class SceneCatalog
 {
     public static IEnumerable<SceneEntry> BuildList()
     {
-        yield return new SceneEntry(0, SceneNames.Splash, BuildSplash);
-        yield return new SceneEntry(1, SceneNames.MainMenu, () => PlaceholderScene.Build(SceneNames.MainMenu));
+        yield return new SceneEntry(0, SceneNames.Splash, SplashScene.Build);
+        yield return new SceneEntry(1, SceneNames.MainMenu, () => MainMenuScene.Build());
         yield return new SceneEntry(2, SceneNames.GamePlayNew, () => PlaceholderScene.Build(SceneNames.GamePlayNew));
         yield return new SceneEntry(3, SceneNames.VehicleStore, () => PlaceholderScene.Build("Vehicle store"));
         yield return new SceneEntry(4, SceneNames.TutorialScene, () => PlaceholderScene.Build(SceneNames.TutorialScene));
         yield return new SceneEntry(5, SceneNames.Levels2, () => PlaceholderScene.Build(SceneNames.Levels2));
-    }
-
-    private static void BuildSplash()
-    {
-        PlaceholderScene.Build("Bruncliff");
-        new GameObject("Splash").AddComponent<SplashPlaceholder>();
     }
 }

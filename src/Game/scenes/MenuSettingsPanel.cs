@@ -1,0 +1,73 @@
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game;
+
+/// <summary>The settings panel: control mode, graphics quality, music and sound, and the rewarded video.</summary>
+public static class MenuSettingsPanel
+{
+    public static readonly string ButtonsArt = MenuUi.Art("control_buttons.png");
+    public static readonly string SteeringArt = MenuUi.Art("control_steering.png");
+    public static readonly string TiltArt = MenuUi.Art("control_tilt.png");
+
+    public const string NotAvailableText = "No video is ready right now. Please try again in a little while.";
+
+    public static GameObject Build(GameObject canvas, menuManager menu, audio audioPanel, PopUps popUps, MenuClickSound click)
+    {
+        var root = MenuUi.Screen(canvas, "SettingsPanel", "SETTINGS", "SettingsBackBtn", menu.SettingBack, click);
+        root.AddComponent<Settings>();
+        var plate = Ui.Panel(root, "SettingsPlate", 190, 136, 900, 540, Palette.PanelLight, 28);
+
+        // Controls: the mode button cycles the mode; the list picks one directly. Each keeps the other in step.
+        Heading(plate, "ControlsHeading", "CONTROLS", 40, 24);
+        var control = root.AddComponent<ControlChange>();
+        control.buttons = ButtonsArt;
+        control.steering = SteeringArt;
+        control.tilt = TiltArt;
+        var controlButton = MenuUi.IconButton(plate, "ControlBtn", ButtonsArt, "TAP TO SWITCH", 40, 74, 116, control.ControlSwitch, click);
+        control.controlchange = controlButton.GameObject.GetComponent<Image>();
+
+        var controlList = DropDown(plate, "Control", 186, 104, 250);
+        var controlHandler = controlList.GameObject.AddComponent<DropDownHandler>();
+        controlHandler.isControl = true;
+        var controlLoader = controlList.GameObject.AddComponent<DropDownValueLoader>();
+        controlList.AddListener(controlHandler.Drop_DownIndexChnaged_Control);
+        controlList.AddListener(_ => control.ControlChnage());
+        controlButton.AddListener(controlLoader.Reload);
+
+        Heading(plate, "QualityHeading", "GRAPHICS", 40, 250);
+        var qualityList = DropDown(plate, "Quality", 40, 300, 396);
+        var qualityHandler = qualityList.GameObject.AddComponent<DropDownHandler>();
+        qualityHandler.isQuality = true;
+        qualityList.GameObject.AddComponent<DropDownValueLoader>();
+        qualityList.AddListener(qualityHandler.Drop_DownIndexChnaged);
+        qualityList.AddListener(_ => popUps.LoadingMethod());
+
+        Heading(plate, "AudioHeading", "AUDIO", 500, 24);
+        audioPanel.musicButton = MenuUi.IconButton(plate, "MusicBtn", audioPanel.MusicOn, "MUSIC", 520, 74, 116, audioPanel.MusicChange, click);
+        audioPanel.soundButton = MenuUi.IconButton(plate, "SoundBtn", audioPanel.SoundOn, "SOUND", 700, 74, 116, audioPanel.SoundChange, click);
+
+        Heading(plate, "VideoHeading", "FREE CASH", 500, 250);
+        audioPanel.VideoBytton = MenuUi.Clicks(Ui.Button(plate, "VideoBtn", "WATCH A VIDEO  +500 $", 500, 300, 360, 80,
+            audioPanel.ShowRewardedVideo, Palette.Good, Palette.White, 26), click);
+        var notice = Ui.Panel(plate, "NotAvailable", 500, 396, 360, 100, Palette.Bad, 18);
+        notice.GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Label(notice, "NotAvailableText", NotAvailableText, 16, 8, 328, 84, 22, Palette.White, wrap: true);
+        audioPanel.notAvail = notice;
+        return root;
+    }
+
+    private static void Heading(GameObject plate, string name, string text, float x, float y) =>
+        Ui.Label(plate, name, text, x, y, 380, 40, 28, Palette.Ink, TextAlign.Left, bold: true);
+
+    private static Dropdown DropDown(GameObject plate, string name, float x, float y, float w)
+    {
+        var go = Ui.Child(plate, name);
+        Ui.Place(go, x, y, w, 60);
+        var img = go.AddComponent<Image>();
+        img.Color = Palette.Ink;
+        img.CornerRadius = 16;
+        var list = go.AddComponent<Dropdown>();
+        list.OptionHeight = 52;
+        return list;
+    }
+}
