@@ -1,0 +1,44 @@
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game;
+
+/// <summary>Makes the taxi heavier, step by step, inside a brake zone, and light again once it leaves.</summary>
+public class MassChanger : Behaviour
+{
+    private const float NormalMass = 1850f;
+    private const float HeavyMass = 6000f;
+    private const float MassStep = 600f;
+
+    private Rigidbody? _body;
+    // The taxi meets a zone with each of its colliders; it is in the zone while any of them is.
+    private readonly Dictionary<GameObject, int> _inside = new();
+
+    protected override void Awake() => _body = GameObject.GetComponent<Rigidbody>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag != "BrakeZone") return;
+        _inside.TryGetValue(other.GameObject, out int n);
+        _inside[other.GameObject] = n + 1;
+        if (n == 0) InvokeRepeating(IncreaseMass, 0.1f, 0.5f);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.Tag != "BrakeZone" || !_inside.TryGetValue(other.GameObject, out int n)) return;
+        if (n > 1)
+        {
+            _inside[other.GameObject] = n - 1;
+            return;
+        }
+        _inside.Remove(other.GameObject);
+        if (_body != null) _body.Mass = NormalMass;
+    }
+
+    public void IncreaseMass()
+    {
+        if (_body == null) return;
+        if (_body.Mass < HeavyMass) _body.Mass += MassStep;
+        else CancelInvoke(IncreaseMass);
+    }
+}
