@@ -64,8 +64,10 @@ public static class MenuSettingsPanel
         var go = Ui.Child(plate, name);
         Ui.Place(go, x, y, w, 60);
         var img = go.AddComponent<Image>();
-        img.Color = Palette.Ink;
+        img.Color = Color.White;
         img.CornerRadius = 16;
+        img.OutlineColor = Palette.Muted;
+        img.OutlineWidth = 3;
         var list = go.AddComponent<Dropdown>();
         list.OptionHeight = 52;
         return list;

@@ -38,12 +38,16 @@ public static class MenuUi
         return b;
     }
 
-    /// <summary>A square button showing a picture, with a caption under it.</summary>
+    /// <summary>A square button showing a picture on a dark tile, with a caption under it. The button's own image is the picture.</summary>
     public static Button IconButton(GameObject parent, string name, string sprite, string caption, float x, float y, float size, Action onClick, MenuClickSound click)
     {
-        var b = Ui.Button(parent, name, "", x, y, size, size, onClick, Palette.Ink);
-        b.GameObject.GetComponent<Image>()!.Sprite = sprite;
-        b.GameObject.GetComponent<Image>()!.CornerRadius = 22;
+        var tile = Ui.Panel(parent, name + "Tile", x, y, size, size, Palette.Ink, 22);
+        tile.GetComponent<Image>()!.RaycastTarget = false;
+        float inset = size * 0.12f;
+        var b = Ui.Button(parent, name, "", x + inset, y + inset, size - 2 * inset, size - 2 * inset, onClick, Color.White);
+        var img = b.GameObject.GetComponent<Image>()!;
+        img.Sprite = sprite;
+        img.CornerRadius = 0;
         if (caption.Length > 0) Ui.Label(parent, name + "Caption", caption, x - 30, y + size + 6, size + 60, 34, 22, Palette.Ink, bold: true);
         return Clicks(b, click);
     }
