@@ -6,4 +6,8 @@ public static class VehicleSettings
     public static ControlMode ControlMode = ControlMode.Buttons;
     /// <summary>Multiplies steering input; 1 is the default feel.</summary>
     public static float SteeringSensitivity = 1f;
+
+    /// <summary>The game's stored switch for sound effects; the package's sounds play only while it reads <see cref="SoundOn"/>.</summary>
+    public const string SoundStatusKey = "SoundStatus";
+    public const string SoundOn = "ON";
 }
