@@ -1,0 +1,14 @@
+namespace Bruncliff.Desktop;
+
+/// <summary>Where the stored settings, the log and the service caches go.</summary>
+public static class DataFolder
+{
+    public static string Resolve(string? commandLine, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrWhiteSpace(commandLine)) return Path.GetFullPath(commandLine);
+        if (environment("BRUNCLIFF_DATA_DIR") is { Length: > 0 } own) return Path.GetFullPath(own);
+        if (environment("XDG_DATA_HOME") is { Length: > 0 } xdg) return Path.Combine(xdg, "bruncliff");
+        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "bruncliff");
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Bruncliff.Desktop;
+
+/// <summary>The resizable window: every frame is drawn at 1280 × 720 into a texture and shown letterboxed.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private RenderTexture2D _target;
+    private bool _open;
+    private bool _focused = true;
+    private int _targetFps;
+
+    private GameWindow()
+    {
+        _target = Raylib.LoadRenderTexture((int)Letterbox.Width, (int)Letterbox.Height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _open = true;
+    }
+
+    public Letterbox Letterbox => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window; null (with the reason) when there is no display to open it on.</summary>
+    public static GameWindow? TryOpen(out string reason)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow((int)Letterbox.Width, (int)Letterbox.Height, "Bruncliff");
+        if (!Raylib.IsWindowReady())
+        {
+            reason = "no window could be opened (is there a display? $DISPLAY is " +
+                     (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? $"\"{d}\")" : "not set)");
+            return null;
+        }
+        // Escape is the game's back key, never a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(60);
+        reason = "";
+        return new GameWindow();
+    }
+
+    /// <summary>Handles the window's own keys and reports focus changes; true when focus changed.</summary>
+    public bool PollWindow(out bool focused)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        focused = Raylib.IsWindowFocused();
+        if (focused == _focused) return false;
+        _focused = focused;
+        return true;
+    }
+
+    public void SetTargetFps(int fps)
+    {
+        if (fps == _targetFps) return;
+        _targetFps = fps;
+        Raylib.SetTargetFPS(fps <= 0 ? 60 : fps);
+    }
+
+    public void BeginScene() => Raylib.BeginTextureMode(_target);
+
+    public void EndScene() => Raylib.EndTextureMode();
+
+    /// <summary>Shows the finished 1280 × 720 picture in the window, scaled to fit.</summary>
+    public void Present()
+    {
+        var box = Letterbox.Destination;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        // Render textures are stored upside down, hence the negative source height.
+        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(box.X, box.Y, box.W, box.H), Vector2.Zero, 0, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the last finished picture as a PNG file.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.UnloadRenderTexture(_target);
+        Raylib.CloseWindow();
+    }
+}

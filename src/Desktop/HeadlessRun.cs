@@ -1,0 +1,35 @@
+using Bruncliff.Engine;
+using Bruncliff.Game;
+
+namespace Bruncliff.Desktop;
+
+/// <summary>No window and no sound: a virtual clock moved one sixtieth of a second a frame, as fast as the machine goes.</summary>
+public static class HeadlessRun
+{
+    private const double FrameStep = 1.0 / 60.0;
+
+    public static int Run(CommandLine command, string dataDir)
+    {
+        var clock = new VirtualClock();
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            DataDirectory = dataDir,
+            ContentDirectory = ContentFolder.Path,
+            Headless = true,
+            EchoLogToStderr = true,
+            Clock = clock,
+            Audio = new SilentAudioOutput(),
+            Platform = new HeadlessPlatform(),
+        });
+        runtime.Log.Info($"Bruncliff headless; data folder {dataDir}.");
+        if (command.Screenshot != null) runtime.Log.Warning("There is no window in a headless run, so no screenshot is saved.");
+        GameBoot.Start(runtime, command.ToBootOptions());
+        while (!runtime.QuitRequested && (command.Seconds is not { } limit || clock.Now < limit - 1e-9))
+        {
+            clock.Advance(FrameStep);
+            runtime.Frame();
+        }
+        runtime.Shutdown();
+        return 0;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Bruncliff.Desktop;
+
+/// <summary>
+/// Merges still scenery into a few meshes per city square when a scene loads, since each draw call is dear when
+/// OpenGL runs in software. Only pieces shown at load are merged; a square is merged again when one of its pieces
+/// is shown, hidden, recoloured or destroyed, and a piece that moves is drawn one by one from then on.
+/// </summary>
+public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
+{
+    public const float CellSize = 60f;
+
+    private readonly Dictionary<(int, int), StaticCell> _cells = new();
+    private readonly HashSet<Engine.MeshRenderer> _merged = new();
+    private readonly List<StaticEntry> _moved = new();
+    private readonly MeshData _scratch = new();
+
+    public int CellCount => _cells.Count;
+    public int MergedCount => _merged.Count;
+    public int MeshCount => _cells.Values.Sum(c => c.Meshes.Count);
+
+    public bool IsMerged(Engine.MeshRenderer renderer) => _merged.Contains(renderer);
+
+    public void Rebuild(IReadOnlyList<Engine.GameObject> objects)
+    {
+        Clear();
+        foreach (var go in objects)
+        {
+            if (!go.IsStatic || go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            var r = go.GetComponent<Engine.MeshRenderer>();
+            if (r == null || !r.Enabled || r.Mesh == Engine.PrimitiveMesh.Model) continue;
+            if (r.Material is { } m && m.Color.A < 0.999f) continue;
+            var p = go.Transform.WorldMatrix.Translation;
+            var key = ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+            if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = new StaticCell();
+            cell.Entries.Add(new StaticEntry(r));
+            _merged.Add(r);
+        }
+        foreach (var cell in _cells.Values) cell.Merge(shapes, _scratch);
+    }
+
+    /// <summary>Once a frame: merges again the squares whose pieces changed.</summary>
+    public void Refresh()
+    {
+        foreach (var cell in _cells.Values)
+        {
+            if (!cell.Check(_moved)) continue;
+            cell.Merge(shapes, _scratch);
+        }
+        foreach (var e in _moved) _merged.Remove(e.Renderer);
+        _moved.Clear();
+    }
+
+    public void Draw(LitShader shader, in Frustum frustum, Vector3 eye, float maxDistance)
+    {
+        shader.SetUnlit(false);
+        shader.SetColor(Raylib_cs.Color.White);
+        foreach (var cell in _cells.Values)
+        {
+            if (cell.IsEmpty || !frustum.BoxVisible(cell.Min, cell.Max)) continue;
+            var nearest = Vector3.Clamp(eye, cell.Min, cell.Max);
+            if (Vector3.Distance(nearest, eye) > maxDistance) continue;
+            foreach (var m in cell.Meshes) Raylib_cs.Raylib.DrawMesh(m.Mesh, shader.Material, Matrix4x4.Identity);
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var c in _cells.Values) c.Dispose();
+        _cells.Clear();
+        _merged.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

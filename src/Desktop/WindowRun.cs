@@ -1,0 +1,72 @@
+using Bruncliff.Engine;
+using Bruncliff.Game;
+
+namespace Bruncliff.Desktop;
+
+/// <summary>The game in a window on the wall clock, with sound when there is a sound device.</summary>
+public static class WindowRun
+{
+    public static int Run(CommandLine command, string dataDir)
+    {
+        using var window = GameWindow.TryOpen(out string reason);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"Bruncliff: {reason}. Use --headless to run without a window.");
+            return 1;
+        }
+        var device = RaylibAudioOutput.TryOpen(ContentFolder.Path);
+        try
+        {
+            var clock = new RealClock();
+            using var runtime = new Runtime(new RuntimeOptions
+            {
+                DataDirectory = dataDir,
+                ContentDirectory = ContentFolder.Path,
+                Headless = false,
+                EchoLogToStderr = true,
+                Clock = clock,
+                Audio = device ?? (IAudioOutput)new SilentAudioOutput(),
+                Platform = new DesktopPlatform(),
+            });
+            runtime.Log.Info($"Bruncliff; data folder {dataDir}.");
+            if (device == null) runtime.Log.Warning("No sound device could be opened; the game plays silently.");
+            else device.Log = runtime.Log;
+
+            using var scene = new SceneRenderer(runtime);
+            using var ui = new UiRenderer(runtime, ContentFolder.Path);
+            GameBoot.Start(runtime, command.ToBootOptions());
+
+            long frames = 0;
+            double started = clock.Now;
+            while (!runtime.QuitRequested && !window.CloseRequested && (command.Seconds is not { } limit || clock.Now - started < limit))
+            {
+                if (window.PollWindow(out bool focused)) Application.NotifyFocus(focused);
+                var letterbox = window.Letterbox;
+                InputPoller.Fill(runtime.NextInput, letterbox);
+                runtime.Frame();
+                window.SetTargetFps(Application.TargetFrameRate);
+
+                ui.Pointer = runtime.NextInput.Pointer;
+                window.BeginScene();
+                scene.Draw();
+                ui.Draw();
+                window.EndScene();
+                window.Present();
+                frames++;
+            }
+            double seconds = clock.Now - started;
+            runtime.Log.Info($"Window closed after {frames} frames in {seconds:0.0} s ({(seconds > 0 ? frames / seconds : 0):0.0} frames a second).");
+            if (command.Screenshot is { } shot)
+            {
+                if (window.SaveScreenshot(shot)) runtime.Log.Info($"Screenshot saved to {shot}.");
+                else runtime.Log.Error($"The screenshot could not be saved to {shot}.");
+            }
+            runtime.Shutdown();
+            return 0;
+        }
+        finally
+        {
+            device?.Dispose();
+        }
+    }
+}
