@@ -30,8 +30,8 @@ public static class MenuBackdrop
         var camera = cam.AddComponent<Camera>();
         camera.Background = Palette.Sky;
         camera.FieldOfView = 55f;
-        cam.Transform.Position = new Vector3(0, 3.6f, -11f);
-        cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 10f * MathF.PI / 180f);
+        cam.Transform.Position = new Vector3(0, 4.2f, -12f);
+        cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 9f * MathF.PI / 180f);
 
         var sun = Ui.Child(root, "Sun");
         var light = sun.AddComponent<Light>();
@@ -44,6 +44,9 @@ public static class MenuBackdrop
         Static(MenuTaxiModel.Box(scenery, "Ground", new Vector3(0, -0.05f, 30), new Vector3(240, 0.1f, 160), Grass));
         Static(MenuTaxiModel.Box(scenery, "Road", new Vector3(0, 0.01f, 1.5f), new Vector3(240, 0.02f, 8), Asphalt));
         Static(MenuTaxiModel.Box(scenery, "Pavement", new Vector3(0, 0.08f, 7.5f), new Vector3(240, 0.16f, 4), Pavement));
+        Static(MenuTaxiModel.Box(scenery, "NearPavement", new Vector3(0, 0.08f, -4.5f), new Vector3(240, 0.16f, 4), Pavement));
+        Static(MenuTaxiModel.Box(scenery, "NearKerb", new Vector3(0, 0.1f, -2.55f), new Vector3(240, 0.2f, 0.2f), Color.FromHex("#9AA0A8")));
+        Static(MenuTaxiModel.Box(scenery, "FarKerb", new Vector3(0, 0.1f, 5.55f), new Vector3(240, 0.2f, 0.2f), Color.FromHex("#9AA0A8")));
         Static(MenuTaxiModel.Box(scenery, "CrossRoad", new Vector3(9, 0.015f, 30), new Vector3(8, 0.02f, 52), Asphalt));
         for (int i = -12; i <= 12; i++)
             Static(MenuTaxiModel.Box(scenery, "Lane" + i, new Vector3(i * 6f, 0.03f, 1.5f), new Vector3(2.6f, 0.02f, 0.18f), Color.White));
@@ -66,7 +69,8 @@ public static class MenuBackdrop
         for (int i = 0; i < 7; i++)
             Tree(scenery, "Tree" + i, new Vector3(-21f + i * 7f, 0, 8.6f), 1f + (i % 3) * 0.15f);
 
-        MenuTaxiModel.Build(root, new Vector3(-taxiSide * 3.4f, 0, 2.2f), 180f + taxiSide * 35f);
+        // Seen from the camera, +x is to the left.
+        MenuTaxiModel.Build(root, new Vector3(taxiSide * 4.2f, 0, taxiSide == 0 ? 2.2f : 0.6f), 180f + taxiSide * 40f);
         return root;
     }
 

@@ -57,10 +57,11 @@ public static class MenuLevelCards
             if (n >= 2)
             {
                 b.Interactable = false;
-                var lockShade = Ui.Panel(card, "Lock" + n, 0, 0, CardWidth, CardHeight, Color.FromHex("#10141CB0"), 24);
+                var lockShade = Ui.Panel(card, "Lock" + n, 0, 0, CardWidth, CardHeight, Color.FromHex("#2A3140"), 24);
                 lockShade.GetComponent<Image>()!.RaycastTarget = false;
-                Ui.Picture(lockShade, "LockIcon", MenuUi.Art("lock.png"), (CardWidth - 96) / 2, 60, 96, 96);
-                Ui.Label(lockShade, "LockText", "CLEAR LEVEL " + (n - 1).ToString(CultureInfo.InvariantCulture), 0, 170, CardWidth, 36, 22, Palette.White, bold: true);
+                Ui.Picture(lockShade, "LockIcon", MenuUi.Art("lock.png"), (CardWidth - 100) / 2, 30, 100, 100);
+                Ui.Label(lockShade, "LockName", "LEVEL " + n.ToString(CultureInfo.InvariantCulture), 0, 142, CardWidth, 44, 30, Palette.Muted, bold: true);
+                Ui.Label(lockShade, "LockText", "CLEAR LEVEL " + (n - 1).ToString(CultureInfo.InvariantCulture), 0, 196, CardWidth, 40, 20, Palette.TaxiYellow, bold: true);
                 locks[i] = lockShade;
             }
         }

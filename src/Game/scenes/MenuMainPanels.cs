@@ -14,12 +14,12 @@ public static class MenuMainPanels
         MenuUi.Clicks(Ui.Button(root, "MoreGamesBtn", "MORE GAMES", 60, 484, 440, 78, menu.MoreGamesMethod, Palette.PanelLight, Palette.Ink), click);
         MenuUi.Clicks(Ui.Button(root, "ExitBtn", "EXIT", 60, 582, 440, 78, menu.Exit, Palette.Bad, Palette.White), click);
 
-        var chip = Ui.Panel(root, "Balance", 990, 26, 262, 68, Palette.Panel, 34);
+        var chip = Ui.Panel(root, "Balance", 1030, 26, 222, 68, Palette.Panel, 34);
         chip.GetComponent<Image>()!.RaycastTarget = false;
         MenuUi.Coin(chip, "BalanceCoin", 10, 10, 48);
-        var cash = Ui.Label(chip, "BalanceValue", "0", 66, 0, 146, 68, 32, Palette.White, TextAlign.Right, bold: true);
+        var cash = Ui.Label(chip, "BalanceValue", "0", 64, 0, 118, 68, 32, Palette.White, TextAlign.Right, bold: true);
         cash.GameObject.AddComponent<updatepref>();
-        Ui.Label(chip, "BalanceSign", "$", 216, 0, 34, 68, 32, Palette.TaxiYellow, TextAlign.Left, bold: true);
+        Ui.Label(chip, "BalanceSign", "$", 186, 0, 30, 68, 32, Palette.TaxiYellow, TextAlign.Left, bold: true);
         return root;
     }
 
@@ -37,10 +37,10 @@ public static class MenuMainPanels
         levels = root.AddComponent<LevelSelection1>();
         MenuLevelCards.Build(root, levels, click);
 
-        var box = Ui.Panel(root, "DescriptionBox", 90, 486, 800, 210, Palette.PanelLight, 24);
+        var box = Ui.Panel(root, "DescriptionBox", 90, 486, 800, 190, Palette.PanelLight, 24);
         box.GetComponent<Image>()!.RaycastTarget = false;
         var title = Ui.Label(box, "DescriptionTitle", "LEVEL 1", 28, 14, 744, 44, 30, Palette.Ink, TextAlign.Left, bold: true);
-        var body = Ui.Label(box, "DescriptionText", "", 28, 60, 744, 136, 22, Palette.Ink, TextAlign.TopLeft, wrap: true);
+        var body = Ui.Label(box, "DescriptionText", "", 28, 60, 744, 118, 22, Palette.Ink, TextAlign.TopLeft, wrap: true);
         var follower = box.AddComponent<ChosenLevelDescription>();
         follower.Title = title;
         follower.Body = body;

@@ -15,7 +15,7 @@ public static class MenuSettingsPanel
     {
         var root = MenuUi.Screen(canvas, "SettingsPanel", "SETTINGS", "SettingsBackBtn", menu.SettingBack, click);
         root.AddComponent<Settings>();
-        var plate = Ui.Panel(root, "SettingsPlate", 190, 136, 900, 540, Palette.PanelLight, 28);
+        var plate = Ui.Panel(root, "SettingsPlate", 190, 150, 900, 440, Palette.PanelLight, 28);
 
         // Controls: the mode button cycles the mode; the list picks one directly. Each keeps the other in step.
         Heading(plate, "ControlsHeading", "CONTROLS", 40, 24);

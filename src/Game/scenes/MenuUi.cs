@@ -26,7 +26,8 @@ public static class MenuUi
         var root = Ui.Group(parent, name, active: false);
         var band = Ui.Panel(root, name + "Band", 0, 0, 1280, 104, Palette.Panel, 0);
         band.GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Label(root, name + "Title", title, 240, 12, 800, 80, 46, Palette.TaxiYellow, bold: true);
+        // Kept below the top-centre banner strip.
+        Ui.Label(root, name + "Title", title, 240, 42, 800, 60, 44, Palette.TaxiYellow, bold: true);
         Clicks(Ui.Button(root, backName, "BACK", 28, 20, 190, 64, back, Palette.PanelLight, Palette.Ink, 26), click);
         return root;
     }

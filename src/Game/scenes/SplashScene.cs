@@ -28,13 +28,13 @@ public static class SplashScene
         loading.GetComponent<Image>()!.RaycastTarget = false;
         Ui.Label(loading, "LoadingText", "LOADING...", 0, 0, 260, 52, 26, Palette.White, bold: true);
 
-        var plate = MenuUi.Dialog(canvas, "PrivacyPanel", 820, 560, "YOUR PRIVACY", out var panel);
-        Ui.Label(plate, "PrivacyText", NoticeText, 44, 108, 732, 250, 25, Palette.Ink, TextAlign.TopLeft, wrap: true);
-        MenuUi.Clicks(Ui.Button(plate, "TermsBtn", "Read the Terms of Service", 44, 364, 420, 52, splash.OpenPrivacyURL,
+        var plate = MenuUi.Dialog(canvas, "PrivacyPanel", 820, 500, "YOUR PRIVACY", out var panel);
+        Ui.Label(plate, "PrivacyText", NoticeText, 44, 108, 732, 180, 25, Palette.Ink, TextAlign.TopLeft, wrap: true);
+        MenuUi.Clicks(Ui.Button(plate, "TermsBtn", "Read the Terms of Service", 30, 300, 380, 52, splash.OpenPrivacyURL,
             Palette.PanelLight, Palette.Blue, 24), click);
-        MenuUi.Clicks(Ui.Button(plate, "DeclineBtn", "DECLINE", 44, 456, 220, 72, splash.OnDeclinedClicked, Palette.Muted, Palette.White), click);
-        MenuUi.Clicks(Ui.Button(plate, "AcceptBtn", "ACCEPT", 284, 456, 220, 72, splash.OnAcceptClicked, Palette.Good, Palette.White), click);
-        MenuUi.Clicks(Ui.Button(plate, "ClosePrivacyBtn", "CLOSE", 556, 456, 220, 72, splash.ClosePrivacyPanel, Palette.Accent, Palette.Ink), click);
+        MenuUi.Clicks(Ui.Button(plate, "DeclineBtn", "DECLINE", 44, 392, 220, 72, splash.OnDeclinedClicked, Palette.Muted, Palette.White), click);
+        MenuUi.Clicks(Ui.Button(plate, "AcceptBtn", "ACCEPT", 284, 392, 220, 72, splash.OnAcceptClicked, Palette.Good, Palette.White), click);
+        MenuUi.Clicks(Ui.Button(plate, "ClosePrivacyBtn", "CLOSE", 556, 392, 220, 72, splash.ClosePrivacyPanel, Palette.Accent, Palette.Ink), click);
         splash.PrivacyPanel = panel;
     }
 }
