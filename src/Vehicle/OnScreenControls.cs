@@ -30,6 +30,8 @@ public sealed class OnScreenControls : Behaviour
     public Selectable? Wheel { get; set; }
     /// <summary>The picture turned with the wheel (often the wheel's own image).</summary>
     public Image? WheelImage { get; set; }
+    /// <summary>A knob on the wheel's rim, moved round with the wheel (a child of the wheel, placed from its top left).</summary>
+    public RectTransform? WheelKnob { get; set; }
     /// <summary>Shown only in button mode (the two arrows).</summary>
     public GameObject? ArrowGroup { get; set; }
     /// <summary>Shown only in wheel mode.</summary>
@@ -100,6 +102,21 @@ public sealed class OnScreenControls : Behaviour
             WheelAngle = MathF.Abs(WheelAngle) <= step ? 0 : WheelAngle - MathF.Sign(WheelAngle) * step;
         }
         if (WheelImage != null) WheelImage.Rotation = WheelAngle;
+        PlaceKnob();
+    }
+
+    private void PlaceKnob()
+    {
+        if (WheelKnob == null || Wheel?.GameObject.GetComponent<RectTransform>() is not { } wheel) return;
+        var box = wheel.WorldRect;
+        var knob = WheelKnob.OffsetMax - WheelKnob.OffsetMin;
+        float radius = (MathF.Min(box.Width, box.Height) - MathF.Max(knob.X, knob.Y)) / 2 - 6;
+        float a = WheelAngle * MathUtil.Deg2Rad;
+        var centre = new Vector2(box.Width / 2 + MathF.Sin(a) * radius, box.Height / 2 - MathF.Cos(a) * radius);
+        WheelKnob.AnchorMin = Vector2.Zero;
+        WheelKnob.AnchorMax = Vector2.Zero;
+        WheelKnob.OffsetMin = centre - knob / 2;
+        WheelKnob.OffsetMax = centre + knob / 2;
     }
 
     private float ReadTilt()

@@ -12,6 +12,6 @@ public static class SceneCatalog
         yield return new SceneEntry(2, SceneNames.GamePlayNew, () => PlaceholderScene.Build(SceneNames.GamePlayNew));
         yield return new SceneEntry(3, SceneNames.VehicleStore, () => PlaceholderScene.Build("Vehicle store"));
         yield return new SceneEntry(4, SceneNames.TutorialScene, () => PlaceholderScene.Build(SceneNames.TutorialScene));
-        yield return new SceneEntry(5, SceneNames.Levels2, () => PlaceholderScene.Build(SceneNames.Levels2));
+        yield return new SceneEntry(5, SceneNames.Levels2, Levels2Scene.Build);
     }
 }
