@@ -16,4 +16,6 @@ public sealed class GamePlayBuild
     public required GameObject TimerObject { get; init; }
     /// <summary>One scenery root per level number, index Levelno − 1.</summary>
     public required GameObject[] LevelRoots { get; init; }
+    /// <summary>Each level's passengers with where they wait and go (kerb spots), index Levelno − 1; empty when not known.</summary>
+    public GamePlayLevelPlan[] Plans { get; init; } = [];
 }

@@ -27,7 +27,7 @@ public static class MenuDialogs
     public static GameObject Loading(GameObject canvas, string name, string caption, string hint, float seconds, bool realtime)
     {
         var root = Ui.Group(canvas, name, active: false);
-        Ui.Shade(root, name + "Shade", Color.FromHex("#141A26E6"));
+        Ui.Shade(root, name + "Shade", Color.FromHex("#141A26F2"));
         MenuTitleArt.Build(root, name + "Title", Ui.CenterX(1280, 620 * 0.8f), 120, 0.8f);
         Ui.Label(root, name + "Caption", caption, 240, 360, 800, 56, 36, Palette.White, bold: true);
         var fill = Ui.Bar(root, name + "Bar", 290, 432, 700, 40, Palette.TaxiYellow, out _);

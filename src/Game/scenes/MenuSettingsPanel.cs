@@ -15,7 +15,7 @@ public static class MenuSettingsPanel
     {
         var root = MenuUi.Screen(canvas, "SettingsPanel", "SETTINGS", "SettingsBackBtn", menu.SettingBack, click);
         root.AddComponent<Settings>();
-        var plate = Ui.Panel(root, "SettingsPlate", 190, 150, 900, 440, Palette.PanelLight, 28);
+        var plate = Ui.Panel(root, "SettingsPlate", 190, 140, 900, 480, Palette.PanelLight, 28);
 
         // Controls: the mode button cycles the mode; the list picks one directly. Each keeps the other in step.
         Heading(plate, "ControlsHeading", "CONTROLS", 40, 24);
@@ -49,9 +49,9 @@ public static class MenuSettingsPanel
         Heading(plate, "VideoHeading", "FREE CASH", 500, 250);
         audioPanel.VideoBytton = MenuUi.Clicks(Ui.Button(plate, "VideoBtn", "WATCH A VIDEO  +500 $", 500, 300, 360, 80,
             audioPanel.ShowRewardedVideo, Palette.Good, Palette.White, 26), click);
-        var notice = Ui.Panel(plate, "NotAvailable", 500, 396, 360, 100, Palette.Bad, 18);
+        var notice = Ui.Panel(plate, "NotAvailable", 500, 392, 360, 68, Palette.Bad, 18);
         notice.GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Label(notice, "NotAvailableText", NotAvailableText, 16, 8, 328, 84, 22, Palette.White, wrap: true);
+        Ui.Label(notice, "NotAvailableText", NotAvailableText, 14, 4, 332, 60, 20, Palette.White, wrap: true);
         audioPanel.notAvail = notice;
         return root;
     }

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game;
+
+/// <summary>Tells the player what to do next and how many passengers have been served.</summary>
+public class MissionStatus : Behaviour
+{
+    public Text? Task;
+    public Text? Count;
+    public DriverPickupHandler? Sequencer;
+
+    private MissionTargets? _targets;
+    private string _shownTask = "";
+    private string _shownCount = "";
+
+    protected override void Start() => _targets = new MissionTargets();
+
+    protected override void Update()
+    {
+        var kind = _targets?.Current(out _) ?? MissionTargets.Kind.None;
+        string task = kind switch
+        {
+            MissionTargets.Kind.PickUp => "Pick up the passenger",
+            MissionTargets.Kind.DropOff => "Drive to the drop-off",
+            _ => "Wait for a call",
+        };
+        if (task != _shownTask && Task != null) Task.Value = _shownTask = task;
+        var record = Sequencer == null ? null : Record(Sequencer);
+        string count = record == null ? "" :
+            Math.Min(Sequencer!.dropOff_index, record.pick_Objects.Length).ToString(CultureInfo.InvariantCulture) + " / " +
+            record.pick_Objects.Length.ToString(CultureInfo.InvariantCulture);
+        if (count != _shownCount && Count != null) Count.Value = _shownCount = count;
+    }
+
+    private static LevelsData? Record(DriverPickupHandler s)
+    {
+        int i = LevelSelection1.Levelno - 1;
+        return i >= 0 && i < s.levels_Data.Length ? s.levels_Data[i] : null;
+    }
+}

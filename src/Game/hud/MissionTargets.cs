@@ -1,0 +1,45 @@
+using System.Numerics;
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game;
+
+/// <summary>Which point the player is heading for now: an armed drop-off point, else a pick-up point still to be served.</summary>
+public sealed class MissionTargets
+{
+    private readonly List<(DropofPoints point, BoxCollider? trigger)> _dropOffs = new();
+    private readonly List<(pickupPoints point, BoxCollider? trigger)> _pickUps = new();
+
+    /// <summary>Collects every point of the scene, shown or not; call once the scene is built.</summary>
+    public MissionTargets()
+    {
+        foreach (var d in GameObject.FindObjectsOfType<DropofPoints>(includeInactive: true)) _dropOffs.Add((d, d.GetComponent<BoxCollider>()));
+        foreach (var p in GameObject.FindObjectsOfType<pickupPoints>(includeInactive: true)) _pickUps.Add((p, p.GetComponent<BoxCollider>()));
+    }
+
+    public enum Kind { None, PickUp, DropOff }
+
+    /// <summary>The point shown now and where to drive (the middle of its trigger).</summary>
+    public Kind Current(out Vector3 position)
+    {
+        foreach (var (point, trigger) in _dropOffs)
+        {
+            if (!Armed(point, trigger)) continue;
+            position = Centre(point, trigger);
+            return Kind.DropOff;
+        }
+        foreach (var (point, trigger) in _pickUps)
+        {
+            if (!Armed(point, trigger)) continue;
+            position = Centre(point, trigger);
+            return Kind.PickUp;
+        }
+        position = default;
+        return Kind.None;
+    }
+
+    private static bool Armed(Behaviour point, BoxCollider? trigger) =>
+        !point.GameObject.IsDestroyed && point.GameObject.ActiveInHierarchy && trigger is { Enabled: true };
+
+    private static Vector3 Centre(Behaviour point, BoxCollider? trigger) =>
+        trigger == null ? point.Transform.Position : point.Transform.TransformPoint(trigger.Center);
+}

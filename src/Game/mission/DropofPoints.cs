@@ -1,0 +1,32 @@
+using System.Collections;
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game;
+
+/// <summary>A passenger's destination: touching it stops the taxi and lets the passenger out.</summary>
+public class DropofPoints : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        TaxiBody.Freeze();
+        // Fires once: a second touch, after reversing for instance, must not count the passenger again.
+        var own = GetComponent<BoxCollider>();
+        if (own != null) own.Enabled = false;
+        StartCoroutine(CallingDropOffWithDealy());
+        CarDoor._DoorInstance?.PasangertoActive();
+        Invoke(DestroyDropof, 6f);
+    }
+
+    private IEnumerator CallingDropOffWithDealy()
+    {
+        yield return new WaitForSecondsRealtime(4f);
+        GameObject.FindObjectOfType<DriverPickupHandler>()?.Deactivate_DropOff_Calling();
+    }
+
+    public void DestroyDropof()
+    {
+        TaxiBody.Release();
+        GameObject.FindObjectOfType<CarDoor>()?.PasangertoDeActive();
+    }
+}

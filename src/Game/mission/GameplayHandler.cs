@@ -1,0 +1,12 @@
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game;
+
+/// <summary>Shows the vehicle chosen in the garage out of its own list.</summary>
+public class GameplayHandler : Behaviour
+{
+    public GameObject[] playerVehicles = [];
+
+    protected override void Start() =>
+        SceneIndex.SetActive(playerVehicles, Prefs.GetInt(PrefKeys.SelectedItem(PrefKeys.VehicleCategory)), true, "Vehicle");
+}

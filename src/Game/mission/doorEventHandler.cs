@@ -1,0 +1,17 @@
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game;
+
+/// <summary>Receives the door animation's events.</summary>
+public class doorEventHandler : Behaviour
+{
+    public void Eventcaller() => Debug.Log("Door animation event");
+
+    public void EventcallerClose()
+    {
+        var door = CarDoor._DoorInstance;
+        if (door == null) return;
+        door.CloseDoorAnim();
+        door.PasangerSitingDeactive();
+    }
+}
