@@ -76,8 +76,6 @@ public sealed class CommandLine
                     throw new CommandLineException($"Unknown option \"{a}\".");
             }
         }
-        if (c.Headless && c.Screenshot != null)
-            throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless.");
         return c;
     }
 

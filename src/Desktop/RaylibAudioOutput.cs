@@ -31,9 +31,19 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
     /// <summary>Opens the sound device; null when there is none.</summary>
     public static RaylibAudioOutput? TryOpen(string contentDir)
     {
+        // Without a sound card or sound server the device cannot open; trying anyway fills stderr with ALSA's complaints.
+        if (OperatingSystem.IsLinux() && !LinuxHasSound()) return null;
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(contentDir);
         return null;
+    }
+
+    private static bool LinuxHasSound()
+    {
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        string? runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return runtimeDir is { Length: > 0 } &&
+               (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0")));
     }
 
     public void Play(Engine.AudioSource source)
