@@ -5,10 +5,6 @@ namespace Bruncliff.Game;
 /// <summary>The settings panel: control mode, graphics quality, music and sound, and the rewarded video.</summary>
 public static class MenuSettingsPanel
 {
-    public static readonly string ButtonsArt = MenuUi.Art("control_buttons.png");
-    public static readonly string SteeringArt = MenuUi.Art("control_steering.png");
-    public static readonly string TiltArt = MenuUi.Art("control_tilt.png");
-
     public const string NotAvailableText = "No video is ready right now. Please try again in a little while.";
 
     public static GameObject Build(GameObject canvas, menuManager menu, audio audioPanel, PopUps popUps, MenuClickSound click)
@@ -19,12 +15,9 @@ public static class MenuSettingsPanel
 
         // Controls: the mode button cycles the mode; the list picks one directly. Each keeps the other in step.
         Heading(plate, "ControlsHeading", "CONTROLS", 40, 24);
-        var control = root.AddComponent<ControlChange>();
-        control.buttons = ButtonsArt;
-        control.steering = SteeringArt;
-        control.tilt = TiltArt;
-        var controlButton = MenuUi.IconButton(plate, "ControlBtn", ButtonsArt, "TAP TO SWITCH", 40, 74, 116, control.ControlSwitch, click);
-        control.controlchange = controlButton.GameObject.GetComponent<Image>();
+        var control = MenuControlButton.Build(plate, "ControlBtn", 40, 74, 116, out var controlButton);
+        MenuUi.Clicks(controlButton, click);
+        Ui.Label(plate, "ControlBtnCaption", "TAP TO SWITCH", 10, 196, 176, 34, 22, Palette.Ink, bold: true);
 
         var controlList = DropDown(plate, "Control", 186, 104, 250);
         var controlHandler = controlList.GameObject.AddComponent<DropDownHandler>();
