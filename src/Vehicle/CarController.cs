@@ -25,6 +25,8 @@ public class CarController : Behaviour
     public float MaxReverseKmh { get; set; } = 22f;
     public float BrakeDeceleration { get; set; } = 9.2f;
     public float HandbrakeDeceleration { get; set; } = 3.5f;
+    /// <summary>Slowing with both pedals up, so a car let go stops in a sensible distance.</summary>
+    public float EngineBraking { get; set; } = 0.6f;
 
     // Tyres and resistance (per kilogram, so they grow with the mass)
     public float Grip { get; set; } = 1.15f;
@@ -109,6 +111,18 @@ public class CarController : Behaviour
 
         UpdateSteering(input.Steer, speed, dt);
 
+        if (input.IsIdle && speed < 0.05f && MathF.Abs(rb.AngularVelocity) < 0.5f)
+        {
+            // settle completely rather than rock by rounding
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = 0;
+            ForwardSpeed = 0;
+            SpeedKmh = 0;
+            IsReversing = false;
+            EngineLoad = 0;
+            return;
+        }
+
         // Along the car: engine, brakes, reverse
         float drive = 0, brake = 0;
         if (input.Throttle > 0)
@@ -132,7 +146,8 @@ public class CarController : Behaviour
         float stopForce = MathF.Abs(vLong) * m / dt; // most a brake may take without pushing back
         float brakeForce = MathF.Min(brake * BrakeDeceleration * m, stopForce);
         float handForce = input.Handbrake ? MathF.Min(HandbrakeDeceleration * m, MathF.Max(0, stopForce - brakeForce)) : 0;
-        float longForce = drive - MathF.Sign(vLong) * (brakeForce + handForce);
+        float coast = drive == 0 && brake == 0 ? MathF.Min(EngineBraking * m, MathF.Max(0, stopForce - brakeForce - handForce)) : 0;
+        float longForce = drive - MathF.Sign(vLong) * (brakeForce + handForce + coast);
         if (longForce != 0) rb.AddForce(f * longForce);
 
         // Resistance against the motion, never more than stops the car this step
@@ -145,12 +160,6 @@ public class CarController : Behaviour
 
         ApplyLateralGrip(rb, pos, f, r, m, dt, MathF.Abs(drive), input.Handbrake);
 
-        if (input.IsIdle && speed < 0.05f && MathF.Abs(rb.AngularVelocity) < 0.5f)
-        {
-            // settle completely rather than drift by rounding
-            rb.Velocity = Vector3.Zero;
-            rb.AngularVelocity = 0;
-        }
     }
 
     private void UpdateSteering(float wanted, float speed, float dt)
@@ -210,8 +219,12 @@ public class CarController : Behaviour
     protected override void Update()
     {
         var rb = Body;
-        if (rb != null) SpeedKmh = rb.Velocity.Length() * KmhPerMs;
-        if (IsFrozen) ForwardSpeed = 0;
+        if (rb != null)
+        {
+            var v = rb.Velocity;
+            SpeedKmh = v.Length() * KmhPerMs;
+            ForwardSpeed = rb.IsKinematic ? 0 : Vector3.Dot(v, Flat(Transform.Forward));
+        }
         float dt = Time.DeltaTime;
         foreach (var w in Wheels)
         {

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Bruncliff.Engine;
+using Bruncliff.Vehicle;
+
+namespace Bruncliff.Game.Tests.Vehicle;
+
+public class CarPhysicsTests
+{
+    [Fact]
+    public void Reaches_100_in_7_to_10_seconds_and_tops_out_between_120_and_150()
+    {
+        using var rig = new DriveRig();
+        rig.Host.HoldKey(Key.Up, true);
+        double start = rig.Host.Clock.Now;
+        Assert.True(rig.Host.RunUntil(() => rig.Car.SpeedKmh >= 100, 15));
+        double t100 = rig.Host.Clock.Now - start;
+        Assert.InRange(t100, 7.0, 10.0);
+        float top = rig.TopSpeed();
+        Assert.InRange(top, 120f, 150f);
+        // it went straight: full throttle alone does not steer
+        Assert.InRange(rig.Yaw, -0.5f, 0.5f);
+        Assert.InRange(rig.Position.X, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void Stops_from_100_within_45_metres_without_sliding_sideways()
+    {
+        using var rig = new DriveRig();
+        rig.Launch(100);
+        var from = rig.Position;
+        rig.Host.HoldKey(Key.Down, true);
+        Assert.True(rig.Host.RunUntil(() => rig.Car.ForwardSpeed <= 0.05f, 10));
+        float distance = Vector3.Distance(from, rig.Position);
+        Assert.InRange(distance, 25f, 45f);
+        Assert.InRange(rig.Yaw, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void At_the_heaviest_brake_zone_mass_the_top_speed_is_at_most_60_percent_of_normal()
+    {
+        float normal, heavy;
+        using (var rig = new DriveRig()) normal = rig.TopSpeed();
+        using (var rig = new DriveRig(mass: 6050)) heavy = rig.TopSpeed();
+        Assert.True(heavy <= 0.6f * normal, $"heavy {heavy:0.0} km/h against normal {normal:0.0} km/h");
+        Assert.True(heavy > 30f, "still drivable");
+    }
+
+    [Fact]
+    public void Full_right_lock_at_20_kmh_turns_a_tight_clockwise_circle()
+    {
+        using var rig = new DriveRig();
+        rig.Launch(20);
+        // hold 20 km/h with the pedals while the wheel is at full right lock
+        rig.Host.BeforeFrame = _ =>
+        {
+            float v = rig.Car.SpeedKmh;
+            rig.Car.AutoInput = new VehicleInput(v < 20 ? Math.Clamp((20 - v) / 4, 0.1f, 1f) : 0, v > 21 ? 0.2f : 0, 1, false);
+        };
+        rig.Host.Advance(3);
+        var points = new List<Vector3>();
+        float yawBefore = rig.Yaw;
+        for (int i = 0; i < 8 * 60; i++)
+        {
+            rig.Host.Frame();
+            points.Add(rig.Position);
+        }
+        Assert.InRange(rig.Car.SpeedKmh, 17f, 23f);
+        float diameter = points.Max(p => points.Max(q => Vector3.Distance(p, q)));
+        Assert.True(diameter / 2 <= 8f, $"radius {diameter / 2:0.00} m");
+        Assert.True(diameter / 2 >= 3f, $"radius {diameter / 2:0.00} m is tighter than the wheelbase allows");
+        // right turns lower the yaw
+        Assert.True(MathUtil.DeltaAngle(yawBefore, rig.Yaw) < 0 || rig.Car.Steering > 0.99f);
+        Assert.True(rig.Taxi.Body.AngularVelocity < -30f);
+    }
+
+    [Fact]
+    public void At_rest_without_input_it_neither_creeps_nor_spins_and_a_coasting_car_comes_to_rest()
+    {
+        using var rig = new DriveRig(at: new Vector3(3, 0, -2), yaw: 30);
+        var p0 = rig.Position;
+        float y0 = rig.Yaw;
+        rig.Host.Advance(10);
+        Assert.True(Vector3.Distance(p0, rig.Position) < 0.001f);
+        Assert.True(MathF.Abs(MathUtil.DeltaAngle(y0, rig.Yaw)) < 0.01f);
+
+        rig.Launch(40);
+        rig.Host.Advance(40);
+        Assert.Equal(0f, rig.Car.SpeedKmh, 2);
+        var rest = rig.Position;
+        rig.Host.Advance(5);
+        Assert.True(Vector3.Distance(rest, rig.Position) < 0.001f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(35f, 0.5f)]
+    [InlineData(0f, 3f)]
+    public void At_top_speed_it_never_passes_through_a_wall(float approachYaw, float thickness)
+    {
+        using var rig = new DriveRig(yaw: approachYaw);
+        float faceZ = 60;
+        rig.Wall(new Vector3(0, 2, faceZ + thickness / 2), new Vector3(400, 4, thickness));
+        rig.Launch(140);
+        rig.Host.HoldKey(Key.Up, true);
+        float furthest = float.MinValue;
+        for (int i = 0; i < 4 * 60; i++)
+        {
+            rig.Host.Frame();
+            furthest = MathF.Max(furthest, rig.Position.Z);
+        }
+        Assert.True(furthest < faceZ, $"the taxi's centre reached z = {furthest:0.00}");
+        Assert.True(furthest > faceZ - 4, "it did reach the wall");
+    }
+
+    [Fact]
+    public void A_frozen_taxi_does_not_move_or_take_input_and_drives_again_when_released()
+    {
+        using var rig = new DriveRig();
+        rig.Launch(50);
+        rig.Host.Frame();
+        rig.Taxi.Body.IsKinematic = true;
+        rig.Host.Frame();
+        var p = rig.Position;
+        rig.Host.HoldKey(Key.Up, true);
+        rig.Host.HoldKey(Key.Right, true);
+        rig.Host.Advance(2);
+        Assert.Equal(p, rig.Position);
+        Assert.Equal(0f, rig.Car.SpeedKmh);
+        Assert.Equal(VehicleInput.None, rig.Car.CurrentInput);
+
+        rig.Taxi.Body.IsKinematic = false;
+        rig.Host.Advance(2);
+        Assert.True(rig.Car.SpeedKmh > 20f);
+    }
+
+    [Fact]
+    public void The_brake_key_stops_the_car_first_and_then_reverses_slowly()
+    {
+        using var rig = new DriveRig();
+        rig.Launch(50);
+        rig.Host.HoldKey(Key.S, true);
+        float last = rig.Car.ForwardSpeed + 1;
+        bool reversedWhileRolling = false;
+        for (int i = 0; i < 60 && rig.Car.ForwardSpeed > 0.6f; i++)
+        {
+            rig.Host.Frame();
+            reversedWhileRolling |= rig.Car.ForwardSpeed > 0.6f && rig.Car.IsReversing;
+            Assert.True(rig.Car.ForwardSpeed <= last);
+            last = rig.Car.ForwardSpeed;
+        }
+        Assert.False(reversedWhileRolling);
+        rig.Host.Advance(6);
+        Assert.True(rig.Car.ForwardSpeed < -3f);
+        Assert.True(rig.Car.SpeedKmh <= 23f);
+        // the gas pedal brakes a car rolling backwards
+        rig.Host.HoldKey(Key.S, false);
+        rig.Host.HoldKey(Key.Up, true);
+        rig.Host.Advance(0.5);
+        Assert.True(rig.Car.ForwardSpeed > -1f);
+    }
+
+    [Fact]
+    public void The_handbrake_lets_the_rear_slide_out_in_a_turn()
+    {
+        float Slip(bool handbrake)
+        {
+            using var rig = new DriveRig();
+            rig.Launch(60);
+            float most = 0;
+            rig.Car.AutoInput = new VehicleInput(0.3f, 0, 1, handbrake);
+            for (int i = 0; i < 90; i++)
+            {
+                rig.Host.Frame();
+                var v = rig.Taxi.Body.Velocity;
+                if (v.Length() < 1) continue;
+                float angle = MathF.Abs(MathUtil.DeltaAngle(MathUtil.YawOfDirection(v), rig.Yaw));
+                most = MathF.Max(most, angle);
+            }
+            return most;
+        }
+        float grip = Slip(false), slide = Slip(true);
+        Assert.True(slide > grip * 2 && slide > 15f, $"slip {grip:0.0}° gripping, {slide:0.0}° on the handbrake");
+    }
+
+    [Fact]
+    public void Steering_ramps_in_and_out_and_locks_less_at_speed()
+    {
+        using var rig = new DriveRig();
+        rig.Host.HoldKey(Key.Right, true);
+        rig.Host.Frame();
+        rig.Host.Frame();
+        Assert.InRange(rig.Car.Steering, 0.01f, 0.3f);
+        rig.Host.Advance(0.6);
+        Assert.Equal(1f, rig.Car.Steering);
+        rig.Host.HoldKey(Key.Right, false);
+        rig.Host.Advance(0.3);
+        Assert.Equal(0f, rig.Car.Steering);
+        Assert.True(rig.Car.SteerLock(100 / 3.6f) < rig.Car.SteerLock(20 / 3.6f) / 3);
+        Assert.Equal(rig.Car.MaxSteerAngle, rig.Car.SteerLock(0));
+    }
+
+    [Fact]
+    public void A_computer_driven_car_keeps_to_the_target_speed_of_a_brake_zone_and_the_player_does_not()
+    {
+        float InZone(bool computer)
+        {
+            using var rig = new DriveRig();
+            var zone = new GameObject("Zone", "BrakeZone");
+            zone.Transform.Position = new Vector3(0, 0, 400);
+            var box = zone.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(20, 4, 700);
+            var marker = zone.AddComponent<BrakeZoneMarker>();
+            Assert.Equal(50f, marker.TargetSpeed);
+            rig.Launch(90);
+            if (computer) rig.Car.AutoInput = new VehicleInput(1, 0, 0, false);
+            else rig.Host.HoldKey(Key.Up, true);
+            rig.Host.Advance(4);
+            Assert.True(rig.Position.Z > 60, "inside the zone by now");
+            return rig.Car.SpeedKmh;
+        }
+        Assert.InRange(InZone(computer: true), 44f, 54f);
+        Assert.True(InZone(computer: false) > 90f);
+    }
+}
