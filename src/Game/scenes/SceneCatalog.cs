@@ -7,11 +7,17 @@ public static class SceneCatalog
 {
     public static IEnumerable<SceneEntry> BuildList()
     {
-        yield return new SceneEntry(0, SceneNames.Splash, SplashScene.Build);
+        yield return new SceneEntry(0, SceneNames.Splash, BuildSplash);
         yield return new SceneEntry(1, SceneNames.MainMenu, () => MainMenuScene.Build());
         yield return new SceneEntry(2, SceneNames.GamePlayNew, GamePlayScene.Build);
         yield return new SceneEntry(3, SceneNames.VehicleStore, () => PlaceholderScene.Build("Vehicle store"));
         yield return new SceneEntry(4, SceneNames.TutorialScene, () => PlaceholderScene.Build(SceneNames.TutorialScene));
         yield return new SceneEntry(5, SceneNames.Levels2, Levels2Scene.Build);
+    }
+
+    private static void BuildSplash()
+    {
+        ServicesFactory.Build();
+        SplashScene.Build();
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Bruncliff.Engine;
+using Bruncliff.Plugins;
 
 namespace Bruncliff.Game;
 
@@ -16,6 +17,58 @@ public sealed class GameSettings
     public string StorePageUrl => Str("links", "storePage");
     public string DeveloperPageUrl => Str("links", "developerPage");
     public string ShareUrl => Str("links", "share");
+
+    /// <summary>An ad unit id, or the video network's game id, by its key under "ads".</summary>
+    public string AdUnit(string key) => Str("ads", key);
+
+    /// <summary>The native-ad slot at the index (0 small, 1 medium, 2 large), with the given size where the file has none.</summary>
+    public NativeAdSlot NativeSlot(int index, int width, int height)
+    {
+        var slot = new NativeAdSlot(width, height);
+        if (Find("ads", "nativeAds") is not { ValueKind: JsonValueKind.Array } list || index >= list.GetArrayLength()) return slot;
+        var e = list[index];
+        if (e.ValueKind != JsonValueKind.Object) return slot;
+        if (e.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.String) slot.Id = id.GetString() ?? "";
+        if (e.TryGetProperty("width", out var w) && w.TryGetInt32(out int wv) && wv > 0) slot.Width = wv;
+        if (e.TryGetProperty("height", out var h) && h.TryGetInt32(out int hv) && hv > 0) slot.Height = hv;
+        if (e.TryGetProperty("position", out var p) && p.ValueKind == JsonValueKind.String)
+        {
+            if (Enum.TryParse<AdPosition>(p.GetString(), ignoreCase: true, out var pos)) slot.Position = pos;
+            else Debug.LogWarning($"Build settings: native ad position \"{p.GetString()}\" is not known; using the bottom.");
+        }
+        return slot;
+    }
+
+    /// <summary>A number at the path within [min, max]; a value outside it, or not a number, is logged and the fallback used.</summary>
+    public double NumIn(double fallback, double min, double max, params string[] path)
+    {
+        var e = Find(path);
+        if (e == null) return fallback;
+        if (e is { ValueKind: JsonValueKind.Number } v && v.GetDouble() is var d && d >= min && d <= max) return d;
+        Debug.LogWarning($"Build settings: {string.Join('.', path)} = {e.Value.GetRawText()} is not a number from {min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; using {fallback.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        return fallback;
+    }
+
+    /// <summary>How the local ad networks and remote configuration behave, from "ads" and "remoteConfig".</summary>
+    public ServiceOptions ServiceOptions()
+    {
+        var d = new ServiceOptions();
+        return new ServiceOptions
+        {
+            LoadLatencySeconds = NumIn(d.LoadLatencySeconds, 0, 60, "ads", "loadLatencySeconds"),
+            FillRate = NumIn(d.FillRate, 0, 1, "ads", "fillRate"),
+            Seed = (int)NumIn(d.Seed, int.MinValue, int.MaxValue, "ads", "fillSeed"),
+            VideoSeconds = NumIn(d.VideoSeconds, 0.5, 120, "ads", "videoSeconds"),
+            NoFillRetrySeconds = NumIn(d.NoFillRetrySeconds, 0.1, 3600, "ads", "noFillRetrySeconds"),
+            RewardAmount = NumIn(d.RewardAmount, 0, 1_000_000, "ads", "reward", "amount"),
+            RewardType = Str("ads", "reward", "type"),
+            HouseTitle = Str("ads", "house", "title"),
+            HouseLine = Str("ads", "house", "line"),
+            HouseAction = Str("ads", "house", "action"),
+            RemoteConfigAddress = Str("remoteConfig", "address"),
+            FetchTimeoutSeconds = NumIn(d.FetchTimeoutSeconds, 0.1, 120, "remoteConfig", "timeoutSeconds"),
+        };
+    }
 
     /// <summary>A text value at the path, or "" when it is missing.</summary>
     public string Str(params string[] path)

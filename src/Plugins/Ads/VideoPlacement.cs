@@ -1,0 +1,11 @@
+namespace Bruncliff.Plugins;
+
+/// <summary>One placement of the video network: loading, ready, or waiting to try again.</summary>
+internal sealed class VideoPlacement(string id, bool rewarded)
+{
+    public string Id { get; } = id;
+    public bool Rewarded { get; } = rewarded;
+    public bool Ready { get; set; }
+    public double? LoadEnds { get; set; }
+    public double? RetryAt { get; set; }
+}
