@@ -24,13 +24,14 @@ public class BootTests
     }
 
     [Fact]
-    public void The_build_list_runs_from_the_splash_and_the_program_reaches_the_menu()
+    public void The_build_list_runs_from_the_splash_and_a_later_start_reaches_the_menu()
     {
         using var host = new HeadlessHost();
+        Prefs.SetInt(PrefKeys.Declined, 0); // the privacy notice was closed on an earlier run
         GameBoot.Start(host.Runtime);
         Assert.Equal(SceneNames.BuildOrder, Scenes.BuildList.Select(s => s.Name));
         Assert.Equal(0, Scenes.ActiveBuildIndex);
-        Assert.True(host.RunUntil(() => Scenes.ActiveName == SceneNames.MainMenu, 10));
+        Assert.True(host.RunUntil(() => Scenes.ActiveName == SceneNames.MainMenu, 1.5));
         Assert.Empty(host.Errors);
     }
 }
