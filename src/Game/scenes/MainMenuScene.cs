@@ -8,6 +8,7 @@ public static class MainMenuScene
     public static MainMenuParts Build()
     {
         var menu = new GameObject("MenuManager").AddComponent<menuManager>();
+        ServicesFactory.BuildMenuAnalytics();
         MenuBackdrop.Build(taxiSide: -1f);
 
         var musicObject = new GameObject("MenuMusic");

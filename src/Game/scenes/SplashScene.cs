@@ -12,6 +12,8 @@ public static class SplashScene
 
     public static void Build()
     {
+        // The ad manager and the switch loader must exist before the splash asks for an ad.
+        ServicesFactory.Build();
         MenuBackdrop.Build(taxiSide: 0f);
 
         var clickObject = new GameObject("ClickSound");

@@ -21,10 +21,17 @@ public static class MenuHost
     /// <summary>Play, the 5 s loading, then the missions button and its 5 s loading.</summary>
     public static void OpenLevelSelection(HeadlessHost host)
     {
+        CloseAds(host);
         host.ClickButton("PlayBtn");
         host.Advance(5.1);
         host.ClickButton("MissionsBtn");
         host.Advance(5.1);
+    }
+
+    /// <summary>Closes a house interstitial that covers the screen, as a player would.</summary>
+    public static void CloseAds(HeadlessHost host)
+    {
+        while (host.CanClick("HouseAdClose")) host.ClickButton("HouseAdClose");
     }
 
     public static void OpenSettings(HeadlessHost host) => host.ClickButton("SettingsBtn");
