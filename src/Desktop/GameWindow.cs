@@ -9,7 +9,7 @@ public sealed class GameWindow : IDisposable
     private RenderTexture2D _target;
     private bool _open;
     private bool _focused = true;
-    private int _targetFps;
+    private readonly FramePacer _pacer = new();
 
     private GameWindow()
     {
@@ -36,7 +36,8 @@ public sealed class GameWindow : IDisposable
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        Raylib.SetTargetFPS(60);
+        // Frames are paced by FramePacer, not by raylib.
+        Raylib.SetTargetFPS(0);
         reason = "";
         return new GameWindow();
     }
@@ -51,12 +52,8 @@ public sealed class GameWindow : IDisposable
         return true;
     }
 
-    public void SetTargetFps(int fps)
-    {
-        if (fps == _targetFps) return;
-        _targetFps = fps;
-        Raylib.SetTargetFPS(fps <= 0 ? 60 : fps);
-    }
+    /// <summary>The frame rate the game asks for; 0 or less means the usual 60.</summary>
+    public int TargetFps { get => _pacer.TargetFps; set => _pacer.TargetFps = value; }
 
     public void BeginScene() => Raylib.BeginTextureMode(_target);
 
@@ -72,6 +69,7 @@ public sealed class GameWindow : IDisposable
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(box.X, box.Y, box.W, box.H), Vector2.Zero, 0, Color.White);
         Raylib.EndDrawing();
+        _pacer.Wait();
     }
 
     /// <summary>Saves the last finished picture as a PNG file.</summary>

@@ -64,8 +64,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fovY, CameraProjection.Perspective));
-        _batcher.Draw(_shader, frustum, eye, maxDistance);
-        DrawCalls = _batcher.MeshCount;
+        DrawCalls = _batcher.Draw(_shader, frustum, eye, maxDistance);
         DrawMoving(frustum, eye, maxDistance);
         Raylib.EndMode3D();
     }

@@ -15,6 +15,7 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
     private readonly HashSet<Engine.MeshRenderer> _merged = new();
     private readonly List<StaticEntry> _moved = new();
     private readonly MeshData _scratch = new();
+    private readonly List<(StaticCell cell, float distance)> _visible = new();
 
     public int CellCount => _cells.Count;
     public int MergedCount => _merged.Count;
@@ -52,17 +53,28 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
         _moved.Clear();
     }
 
-    public void Draw(LitShader shader, in Frustum frustum, Vector3 eye, float maxDistance)
+    /// <summary>Draws the squares in view and within reach; returns the number of draw calls.</summary>
+    public int Draw(LitShader shader, in Frustum frustum, Vector3 eye, float maxDistance)
     {
         shader.SetUnlit(false);
         shader.SetColor(Raylib_cs.Color.White);
+        _visible.Clear();
         foreach (var cell in _cells.Values)
         {
             if (cell.IsEmpty || !frustum.BoxVisible(cell.Min, cell.Max)) continue;
-            var nearest = Vector3.Clamp(eye, cell.Min, cell.Max);
-            if (Vector3.Distance(nearest, eye) > maxDistance) continue;
-            foreach (var m in cell.Meshes) Raylib_cs.Raylib.DrawMesh(m.Mesh, shader.Material, Matrix4x4.Identity);
+            float distance = Vector3.Distance(Vector3.Clamp(eye, cell.Min, cell.Max), eye);
+            if (distance <= maxDistance) _visible.Add((cell, distance));
         }
+        // Near squares first, so the depth test spares the pixels hidden behind them.
+        _visible.Sort((a, b) => a.distance.CompareTo(b.distance));
+        int calls = 0;
+        foreach (var (cell, _) in _visible)
+            foreach (var m in cell.Meshes)
+            {
+                Raylib_cs.Raylib.DrawMesh(m.Mesh, shader.Material, Matrix4x4.Identity);
+                calls++;
+            }
+        return calls;
     }
 
     public void Clear()

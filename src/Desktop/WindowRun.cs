@@ -44,7 +44,7 @@ public static class WindowRun
                 var letterbox = window.Letterbox;
                 InputPoller.Fill(runtime.NextInput, letterbox);
                 runtime.Frame();
-                window.SetTargetFps(Application.TargetFrameRate);
+                window.TargetFps = Application.TargetFrameRate;
 
                 ui.Pointer = runtime.NextInput.Pointer;
                 window.BeginScene();
