@@ -1,0 +1,122 @@
+using System.Numerics;
+using Bruncliff.Engine;
+using Bruncliff.Game;
+
+namespace Bruncliff.Game.Tests.Vehicle;
+
+public class CityFactoryTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly City _city;
+
+    public CityFactoryTests()
+    {
+        _host = new HeadlessHost();
+        GameBoot.Install(_host.Runtime);
+        _city = CityFactory.Build(null);
+        _host.Frame();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private bool Solid(Vector3 p) => _host.Runtime.OverlapPoint(p).Any(c => !c.IsTrigger);
+
+    /// <summary>The four corners and the middle of a taxi standing at a place.</summary>
+    private bool TaxiFits(Vector3 p, float yaw)
+    {
+        var f = MathUtil.DirectionOfYaw(yaw);
+        var r = RoadGraph.RightOf(f);
+        return new[] { p, p + f * 2.3f + r, p + f * 2.3f - r, p - f * 2.3f + r, p - f * 2.3f - r }.All(q => !Solid(q));
+    }
+
+    [Fact]
+    public void Every_lane_of_every_road_is_clear_of_buildings_walls_and_hedges()
+    {
+        var g = _city.Graph;
+        Assert.Equal(64, g.Nodes.Count);
+        foreach (var (a, b) in g.Edges)
+            foreach (var (from, to) in new[] { (g.Nodes[a], g.Nodes[b]), (g.Nodes[b], g.Nodes[a]) })
+                for (float t = 0; t <= 1; t += 0.02f)
+                {
+                    var p = RoadGraph.LanePoint(from, to, t);
+                    Assert.False(Solid(p), $"lane blocked at {p}");
+                    Assert.False(Solid(RoadGraph.LanePoint(from, to, t, 4.6f)), $"kerb lane blocked near {p}");
+                }
+        Assert.True(TaxiFits(_city.TaxiStart, _city.TaxiStartYaw));
+        // the edge wall keeps cars in: just beyond the outer kerb is solid
+        Assert.True(Solid(new Vector3(_city.HalfExtent + 4.3f, 0, 10)));
+    }
+
+    [Fact]
+    public void Kerb_spots_sit_beside_the_right_hand_lane_all_over_the_map_with_room_for_the_taxi()
+    {
+        var spots = _city.KerbSpots;
+        Assert.True(spots.Count >= 100);
+        foreach (var s in spots)
+        {
+            Assert.True(TaxiFits(s.Position, s.RoadYaw), $"no room at {s.Position}");
+            // the road's centre line is 4 m to the spot's left
+            var centre = s.Position - RoadGraph.RightOf(MathUtil.DirectionOfYaw(s.RoadYaw)) * 4f;
+            float toLine = MathF.Min(MathF.Abs(Frac(centre.X)), MathF.Abs(Frac(centre.Z)));
+            Assert.True(toLine < 0.01f, $"{s.Position} is not beside a road");
+        }
+        foreach (var (sx, sz) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
+            Assert.Contains(spots, s => MathF.Sign(s.Position.X) == sx && MathF.Sign(s.Position.Z) == sz);
+        Assert.DoesNotContain(spots, s => Vector3.Distance(s.Position, (_city.Tunnel.EntryA + _city.Tunnel.EntryB) / 2) < 20);
+
+        static float Frac(float v) => (v + CityLayout.Half) - MathF.Round((v + CityLayout.Half) / CityLayout.Pitch) * CityLayout.Pitch;
+    }
+
+    [Fact]
+    public void Rides_between_spots_take_30_to_90_seconds_at_city_speed()
+    {
+        const float cityMs = 45 / 3.6f;
+        var rng = new Random(3);
+        var spots = _city.KerbSpots;
+        int inRange = 0, pairs = 200;
+        float longest = 0;
+        for (int i = 0; i < pairs; i++)
+        {
+            var a = spots[rng.Next(spots.Count)];
+            var b = spots[rng.Next(spots.Count)];
+            float seconds = _city.RouteLength(a.Position, b.Position) / cityMs;
+            longest = MathF.Max(longest, seconds);
+            if (seconds is >= 30 and <= 90) inRange++;
+        }
+        Assert.True(inRange >= pairs / 3, $"{inRange} of {pairs} rides in range");
+        Assert.InRange(longest, 60f, 90f);
+    }
+
+    [Fact]
+    public void The_tunnel_is_covered_and_its_trigger_spans_the_road_and_the_fuel_station_has_room()
+    {
+        var tunnel = _city.Tunnel;
+        Assert.Equal("tunle", tunnel.Trigger.Tag);
+        Assert.Same(tunnel.Trigger, GameObject.FindWithTag("tunle"));
+        var trigger = tunnel.Trigger.GetComponent<BoxCollider>()!;
+        Assert.True(trigger.IsTrigger);
+        for (float t = 0.05f; t < 1; t += 0.1f)
+        {
+            var lane = Vector3.Lerp(tunnel.EntryA, tunnel.EntryB, t) + RoadGraph.RightOf(tunnel.EntryB - tunnel.EntryA) * 2.5f;
+            Assert.Contains(trigger, _host.Runtime.OverlapPoint(lane));
+        }
+        Assert.NotNull(tunnel.Root.Transform.Find("TunnelRoof"));
+        Assert.True(TaxiFits(_city.FuelStation.Position, _city.FuelStation.RoadYaw));
+        // the station lies off a road: its nearest crossing is less than a block away
+        Assert.True(Vector3.Distance(_city.Graph.Nodes[_city.Graph.NearestNode(_city.FuelStation.Position)], _city.FuelStation.Position) < CityLayout.Pitch);
+    }
+
+    [Fact]
+    public void The_scenery_is_static_solid_where_it_should_be_and_not_too_many_objects()
+    {
+        var objects = _host.Runtime.AllObjects;
+        Assert.InRange(objects.Count, 1000, 4000);
+        Assert.All(objects.Where(o => o.GetComponent<MeshRenderer>() != null), o => Assert.True(o.IsStatic, o.Name));
+        var buildings = objects.Where(o => o.Name.StartsWith("Building", StringComparison.Ordinal) && o.GetComponent<BoxCollider>() != null).ToList();
+        Assert.True(buildings.Count > 100);
+        Assert.All(buildings, b => Assert.False(b.GetComponent<BoxCollider>()!.IsTrigger));
+        Assert.Contains(objects, o => o.Name.StartsWith("Lamp", StringComparison.Ordinal));
+        Assert.Contains(objects, o => o.Name.StartsWith("Bench", StringComparison.Ordinal));
+        Assert.Contains(objects, o => o.Name.StartsWith("ParkTree", StringComparison.Ordinal));
+    }
+}
