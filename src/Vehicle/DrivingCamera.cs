@@ -22,9 +22,9 @@ public sealed class DrivingCamera : Behaviour
 
     public float ChaseDistance { get; set; } = 7.2f;
     public float ChaseHeight { get; set; } = 2.9f;
-    public float NearDistance { get; set; } = 4.8f;
-    public float NearHeight { get; set; } = 2.0f;
-    public float TopHeight { get; set; } = 42f;
+    public float NearDistance { get; set; } = 5.6f;
+    public float NearHeight { get; set; } = 2.2f;
+    public float TopHeight { get; set; } = 30f;
     /// <summary>How fast the chase view swings round behind the car (per second).</summary>
     public float YawFollowRate { get; set; } = 3.5f;
     public float BaseFieldOfView { get; set; } = 60f;

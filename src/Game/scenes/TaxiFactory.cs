@@ -75,26 +75,26 @@ public static class TaxiFactory
     private static void BuildShell(Transform t)
     {
         var yellow = Palette.TaxiYellow;
-        CityMesh.Box(t, "Body", new Vector3(0, 0.64f, 0), new Vector3(2 * HalfWidth, 0.62f, 4.4f), yellow);
-        CityMesh.Box(t, "Cabin", new Vector3(0, 1.22f, -0.3f), new Vector3(1.64f, 0.56f, 2.3f), yellow);
-        CityMesh.Box(t, "SideWindows", new Vector3(0, 1.24f, -0.3f), new Vector3(1.68f, 0.38f, 1.86f), Glass);
-        CityMesh.Box(t, "Windscreens", new Vector3(0, 1.24f, -0.3f), new Vector3(1.44f, 0.4f, 2.36f), Glass);
-        CityMesh.Box(t, "Sill", new Vector3(0, 0.4f, 0), new Vector3(2 * HalfWidth + 0.02f, 0.12f, 3.0f), Trim);
-        CityMesh.Box(t, "BumperFront", new Vector3(0, 0.42f, 2.24f), new Vector3(1.9f, 0.22f, 0.16f), Trim);
-        CityMesh.Box(t, "BumperRear", new Vector3(0, 0.42f, -2.24f), new Vector3(1.9f, 0.22f, 0.16f), Trim);
-        CityMesh.Box(t, "Grille", new Vector3(0, 0.68f, 2.205f), new Vector3(0.7f, 0.16f, 0.02f), Trim);
-        CityMesh.Box(t, "HeadlightL", new Vector3(0.6f, 0.74f, 2.205f), new Vector3(0.36f, 0.14f, 0.02f), Lamp, unlit: true);
-        CityMesh.Box(t, "HeadlightR", new Vector3(-0.6f, 0.74f, 2.205f), new Vector3(0.36f, 0.14f, 0.02f), Lamp, unlit: true);
-        CityMesh.Box(t, "TailLightL", new Vector3(0.66f, 0.76f, -2.205f), new Vector3(0.3f, 0.14f, 0.02f), TailLamp, unlit: true);
-        CityMesh.Box(t, "TailLightR", new Vector3(-0.66f, 0.76f, -2.205f), new Vector3(0.3f, 0.14f, 0.02f), TailLamp, unlit: true);
-        CityMesh.Box(t, "RoofSign", new Vector3(0, 1.63f, -0.15f), new Vector3(0.72f, 0.22f, 0.3f), Color.White, unlit: true);
-        CityMesh.Box(t, "RoofSignBand", new Vector3(0, 1.6f, -0.15f), new Vector3(0.74f, 0.06f, 0.32f), Palette.Ink);
+        CityMesh.Box(t, "Body", new Vector3(0, 0.72f, 0), new Vector3(2 * HalfWidth, 0.6f, 4.4f), yellow);
+        CityMesh.Box(t, "Cabin", new Vector3(0, 1.3f, -0.3f), new Vector3(1.64f, 0.56f, 2.3f), yellow);
+        CityMesh.Box(t, "SideWindows", new Vector3(0, 1.32f, -0.3f), new Vector3(1.68f, 0.38f, 1.86f), Glass);
+        CityMesh.Box(t, "Windscreens", new Vector3(0, 1.32f, -0.3f), new Vector3(1.44f, 0.4f, 2.36f), Glass);
+        CityMesh.Box(t, "Sill", new Vector3(0, 0.46f, 0), new Vector3(2 * HalfWidth + 0.02f, 0.1f, 1.6f), Trim);
+        CityMesh.Box(t, "BumperFront", new Vector3(0, 0.5f, 2.24f), new Vector3(1.9f, 0.2f, 0.16f), Trim);
+        CityMesh.Box(t, "BumperRear", new Vector3(0, 0.5f, -2.24f), new Vector3(1.9f, 0.2f, 0.16f), Trim);
+        CityMesh.Box(t, "Grille", new Vector3(0, 0.74f, 2.205f), new Vector3(0.7f, 0.16f, 0.02f), Trim);
+        CityMesh.Box(t, "HeadlightL", new Vector3(0.6f, 0.8f, 2.205f), new Vector3(0.36f, 0.14f, 0.02f), Lamp, unlit: true);
+        CityMesh.Box(t, "HeadlightR", new Vector3(-0.6f, 0.8f, 2.205f), new Vector3(0.36f, 0.14f, 0.02f), Lamp, unlit: true);
+        CityMesh.Box(t, "TailLightL", new Vector3(0.66f, 0.82f, -2.205f), new Vector3(0.3f, 0.14f, 0.02f), TailLamp, unlit: true);
+        CityMesh.Box(t, "TailLightR", new Vector3(-0.66f, 0.82f, -2.205f), new Vector3(0.3f, 0.14f, 0.02f), TailLamp, unlit: true);
+        CityMesh.Box(t, "RoofSign", new Vector3(0, 1.71f, -0.15f), new Vector3(0.72f, 0.22f, 0.3f), Color.White, unlit: true);
+        CityMesh.Box(t, "RoofSignBand", new Vector3(0, 1.68f, -0.15f), new Vector3(0.74f, 0.06f, 0.32f), Palette.Ink);
         // the chequered band along both sides
         for (int i = 0; i < 8; i++)
         {
             float z = -1.4f + i * 0.4f;
-            if (i % 2 == 0) CityMesh.Box(t, "Chequer" + i, new Vector3(0, 0.84f, z), new Vector3(2 * HalfWidth + 0.02f, 0.1f, 0.2f), Palette.Ink);
-            else CityMesh.Box(t, "Chequer" + i, new Vector3(0, 0.74f, z), new Vector3(2 * HalfWidth + 0.02f, 0.1f, 0.2f), Palette.Ink);
+            if (i % 2 == 0) CityMesh.Box(t, "Chequer" + i, new Vector3(0, 0.9f, z), new Vector3(2 * HalfWidth + 0.02f, 0.1f, 0.2f), Palette.Ink);
+            else CityMesh.Box(t, "Chequer" + i, new Vector3(0, 0.8f, z), new Vector3(2 * HalfWidth + 0.02f, 0.1f, 0.2f), Palette.Ink);
         }
     }
 
@@ -122,7 +122,7 @@ public static class TaxiFactory
     private static (GameObject door, Animator anim, AnimationClip open, AnimationClip close) BuildDoor(Transform t)
     {
         // the hinge sits at the front edge of the right rear door; the panel swings out backwards
-        var door = CityMesh.Group(t, "Door", new Vector3(-HalfWidth, 0.66f, -0.02f));
+        var door = CityMesh.Group(t, "Door", new Vector3(-HalfWidth, 0.74f, -0.02f));
         CityMesh.Box(door.Transform, "DoorPanel", new Vector3(-0.03f, 0, -0.48f), new Vector3(0.05f, 0.6f, 0.94f), Palette.TaxiYellow);
         CityMesh.Box(door.Transform, "DoorWindow", new Vector3(-0.03f, 0.58f, -0.5f), new Vector3(0.05f, 0.36f, 0.8f), Glass);
         CityMesh.Box(door.Transform, "DoorHandle", new Vector3(-0.07f, 0.14f, -0.8f), new Vector3(0.04f, 0.04f, 0.16f), Trim);

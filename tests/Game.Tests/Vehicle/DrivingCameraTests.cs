@@ -92,7 +92,7 @@ public class DrivingCameraTests
 
         cam.SetView(DrivingView.Top);
         rig.Host.Advance(2);
-        Assert.True(t.Position.Y > car.Position.Y + 30f);
+        Assert.True(t.Position.Y > car.Position.Y + 20f);
         Assert.True(t.Forward.Y < -0.95f);
         var flat = new Vector2(t.Position.X - car.Position.X, t.Position.Z - car.Position.Z);
         Assert.True(flat.Length() < 3f);
