@@ -13,7 +13,7 @@ public sealed class Monkey(int seed) : IFrameDriver
         [Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.Space, Key.C, Key.Escape, Key.Enter, Key.Tab];
 
     /// <summary>Buttons whose press ends the program.</summary>
-    public static readonly HashSet<string> Avoid = ["Yes_Exit", "ExitYes", "QuitButton"];
+    public static readonly HashSet<string> Avoid = ["YesBtn", "QuitButton"];
 
     private readonly Random _random = new(seed);
     private readonly Dictionary<Key, int> _held = new();

@@ -23,7 +23,9 @@ public static class GameBoot
 
     /// <summary>The bot that plays in the player's place, if one was asked for.</summary>
     public static IFrameDriver? CreateDriver(BootOptions? options) =>
-        options?.MonkeySeed is int seed ? new Monkey(seed) : null;
+        options?.MonkeySeed is int seed ? new Monkey(seed)
+        : options?.Autopilot == true ? new Autopilot(options.Level)
+        : null;
 
     /// <summary>Installs and loads the first scene (the splash, or the one asked for).</summary>
     public static void Start(Runtime runtime, BootOptions? options = null)

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Bruncliff.Engine;
+using Bruncliff.Vehicle;
+
+namespace Bruncliff.Game;
+
+/// <summary>
+/// A player made of code. It only looks at what a player sees — the buttons on screen, the taxi, the point the
+/// navigation shows, the road map, the fuel gauge and the cans on the road — and only acts as a player does:
+/// it taps buttons and holds the arrow keys. It never calls the game's behaviours or changes the scene.
+/// </summary>
+public sealed class Autopilot : IFrameDriver
+{
+    private const float TapPause = 0.35f;
+    private const float FuelLow = 0.45f;
+
+    private readonly int? _level;
+    private readonly AutopilotDriver _driver = new();
+    private readonly Dictionary<string, int> _taps = new();
+    private int _sceneLoad = -1;
+    private bool _pointerDown;
+    private double _nextTapAt;
+    private MissionTargets? _targets;
+    private Vector3? _goal;
+    private MissionTargets.Kind _goalKind;
+    private double _planAt;
+    private bool _levelChosen;
+
+    /// <param name="level">The level number to play (1 free mode, 2 to 9 missions), or null for the highest unlocked.</param>
+    public Autopilot(int? level = null) => _level = level;
+
+    /// <summary>Every button the autopilot pressed, by name, in order.</summary>
+    public List<string> Pressed { get; } = new();
+
+    public void BeforeFrame(Runtime runtime)
+    {
+        var input = runtime.NextInput;
+        double now = runtime.Clock.Now;
+        if (Scenes.Active.LoadNumber != _sceneLoad)
+        {
+            _sceneLoad = Scenes.Active.LoadNumber;
+            _targets = null;
+            _goal = null;
+            _levelChosen = false;
+            AutopilotDriver.Release(input);
+        }
+        if (_pointerDown)
+        {
+            input.PointerHeld = false;
+            _pointerDown = false;
+        }
+        else if (now >= _nextTapAt && TapNextButton(runtime, input))
+        {
+            _nextTapAt = now + TapPause;
+        }
+        if (Scenes.ActiveName == SceneNames.GamePlayNew) Drive(runtime, input);
+        else AutopilotDriver.Release(input);
+    }
+
+    private bool TapNextButton(Runtime runtime, InputFrame input)
+    {
+        runtime.Ui.Layout();
+        foreach (var name in Wanted())
+        {
+            var button = Clickable(runtime, name);
+            if (button == null) continue;
+            input.Pointer = button.GameObject.GetComponent<RectTransform>()!.WorldRect.Center;
+            input.PointerHeld = true;
+            _pointerDown = true;
+            Pressed.Add(name);
+            _taps[name] = _taps.GetValueOrDefault(name) + 1;
+            if (name.StartsWith("Level", StringComparison.Ordinal) && name != "LevelPlayBtn") _levelChosen = true;
+            return true;
+        }
+        return false;
+    }
+
+    private IEnumerable<string> Wanted()
+    {
+        // an ad over the screen comes first, as a player closes it to go on
+        yield return "HouseAdClose";
+        switch (Scenes.ActiveName)
+        {
+            case SceneNames.Splash:
+                yield return "ClosePrivacyBtn";
+                break;
+            case SceneNames.MainMenu:
+                yield return "PlayBtn";
+                if (_level == 1)
+                {
+                    yield return "FreeModeBtn";
+                    break;
+                }
+                yield return "MissionsBtn";
+                if (_level is int n && n >= 2 && !_levelChosen) yield return "Level" + (n - 1);
+                else yield return "LevelPlayBtn";
+                break;
+            case SceneNames.GamePlayNew:
+                yield return "ObjectiveOkBtn";
+                yield return "Yes";
+                yield return "ResumeBtn";
+                yield return "NextBtn";
+                if (GameObject.Find("FailPanel") != null) yield return "ResartBtn";
+                break;
+        }
+    }
+
+    private static Button? Clickable(Runtime runtime, string name)
+    {
+        foreach (var b in GameObject.FindObjectsOfType<Button>())
+        {
+            if (b.Name != name || !b.Interactable) continue;
+            var rt = b.GameObject.GetComponent<RectTransform>();
+            if (rt != null && runtime.Ui.HitTest(rt.WorldRect.Center) == b) return b;
+        }
+        return null;
+    }
+
+    private void Drive(Runtime runtime, InputFrame input)
+    {
+        var taxi = GameObject.FindWithTag("Player");
+        var car = taxi?.GetComponent<CarController>();
+        if (taxi == null || car == null || Time.TimeScale <= 0)
+        {
+            AutopilotDriver.Release(input);
+            return;
+        }
+        _targets ??= new MissionTargets();
+        var kind = _targets.Current(out var target);
+        var fuelCan = kind != MissionTargets.Kind.None && NeedsFuel(taxi) ? NearestFuelCan(taxi.Transform.Position) : null;
+        if (fuelCan != null)
+        {
+            kind = MissionTargets.Kind.None;
+            target = fuelCan.Transform.Position;
+        }
+        if (kind == MissionTargets.Kind.None && fuelCan == null)
+        {
+            _goal = null;
+            AutopilotDriver.Release(input);
+            if (car.SpeedKmh > 3) input.KeysHeld.Add(Key.Down);
+            return;
+        }
+
+        double now = runtime.Clock.Now;
+        bool newGoal = _goal is not { } g || Vector3.DistanceSquared(g, target) > 1f || _goalKind != kind;
+        if (newGoal || now >= _planAt)
+        {
+            _goal = target;
+            _goalKind = kind;
+            _planAt = now + 4;
+            Plan(taxi.Transform, target, kind);
+        }
+        _driver.Drive(input, taxi.Transform, car, Time.UnscaledDeltaTime * Time.TimeScale);
+    }
+
+    private void Plan(Transform taxi, Vector3 target, MissionTargets.Kind kind)
+    {
+        var graph = GameObject.FindObjectOfType<RoadMap>()?.Graph;
+        var heading = Vector3.Normalize(new Vector3(taxi.Forward.X, 0, taxi.Forward.Z));
+        var pos = taxi.Position;
+        List<Vector3> path;
+        if (kind == MissionTargets.Kind.PickUp && BayFrame(target) is { } bay)
+        {
+            // line up behind the bay and roll in slowly along it: the taxi stops itself when it is served
+            var (centre, forward) = bay;
+            var lineUp = centre - forward * 16f;
+            bool close = Vector3.Distance(pos, centre) < 22f && Vector3.Dot(Vector3.Normalize(centre - pos), forward) > 0.6f;
+            path = close || graph == null ? new List<Vector3>() : RoutePlanner.Plan(graph, pos, heading, lineUp);
+            path.Add(centre - forward * 6f);
+            path.Add(centre + forward * 6f);
+            _driver.ArrivalKmh = 6f;
+        }
+        else
+        {
+            path = graph == null ? new List<Vector3> { target } : RoutePlanner.Plan(graph, pos, heading, target);
+            _driver.ArrivalKmh = kind == MissionTargets.Kind.DropOff ? 14f : 25f;
+        }
+        _driver.Follow(path);
+    }
+
+    /// <summary>The painted bay of the pick-up point at the target: its middle line and the way the taxi should enter.</summary>
+    private static (Vector3 centre, Vector3 forward)? BayFrame(Vector3 target)
+    {
+        foreach (var p in GameObject.FindObjectsOfType<pickupPoints>())
+        {
+            var t = p.Transform;
+            if (Vector3.Distance(t.Position, target) > 6f) continue;
+            var forward = Vector3.Normalize(new Vector3(t.Forward.X, 0, t.Forward.Z));
+            return (new Vector3(target.X, 0, target.Z), forward);
+        }
+        return null;
+    }
+
+    private static bool NeedsFuel(GameObject taxi)
+    {
+        var fuel = taxi.GetComponent<Refule>();
+        return fuel is { IsActiveAndEnabled: true, fuelImage: { } img } && img.FillAmount < FuelLow;
+    }
+
+    private static GameObject? NearestFuelCan(Vector3 from)
+    {
+        GameObject? best = null;
+        float bd = float.MaxValue;
+        foreach (var can in GameObject.FindGameObjectsWithTag("fuel"))
+        {
+            if (can.GetComponent<BoxCollider>() is not { Enabled: true }) continue;
+            float d = Vector3.DistanceSquared(can.Transform.Position, from);
+            if (d < bd) { bd = d; best = can; }
+        }
+        return best;
+    }
+}
