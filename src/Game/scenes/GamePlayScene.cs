@@ -71,6 +71,9 @@ public static class GamePlayScene
             TimerPanel = screens.TimerPanel, TimerObject = screens.TimerObject, LevelRoots = roots, Plans = plans,
         });
 
+        if (Environment.GetEnvironmentVariable(GamePlayDemo.Variable) is { Length: > 0 } hold)
+            new GameObject("GamePlayDemo").AddComponent<GamePlayDemo>().HoldAt = hold;
+
         // The sequencer shows the chosen vehicle and the level when the scene starts.
         taxi.Root.SetActive(false);
         foreach (var r in roots) r.SetActive(false);
@@ -90,12 +93,12 @@ public static class GamePlayScene
         return new CitySpot(spot.Position + right * SpotToBayEdge, spot.RoadYaw);
     }
 
-    public static PickupBay BayFor(TaxiParts taxi)
-    {
-        var detector = taxi.ParkingDetector.GetComponent<BoxCollider>();
-        var body = taxi.Root.GetComponent<BoxCollider>();
-        return new PickupBay(detector != null ? detector.Size.Z / 2 : 0.3f, body != null ? body.Size.Z / 2 : 2.2f);
-    }
+    public static PickupBay BayFor(TaxiParts taxi) =>
+        BayFor(taxi.ParkingDetector.GetComponent<BoxCollider>(), taxi.Root.GetComponent<BoxCollider>());
+
+    /// <summary>A bay measured for a taxi's parking detector and body.</summary>
+    public static PickupBay BayFor(BoxCollider? detector, BoxCollider? body) =>
+        new(detector != null ? detector.Size.Z / 2 : 0.3f, body != null ? body.Size.Z / 2 : 2.2f);
 
     private static LevelsData BuildLevel(GameObject root, int levelno, GamePlayLevelPlan plan, PickupBay bay, Vector3 door, GameObject fadeCamera)
     {

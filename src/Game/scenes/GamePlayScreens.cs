@@ -192,7 +192,7 @@ public static class GamePlayScreens
     {
         var card = GamePlayUi.Dialog(canvas, "CompletePanel", 640, 600, "Level Complete!", Palette.TaxiYellow, out var root, top: 60);
         var reward = Ui.Group(card, "RewardPanel", active: false);
-        Text Row(string name, string label, int row, bool total = false)
+        Text Row(string name, string label, float row, bool total = false)
         {
             float y = 104 + row * 52;
             var color = total ? Palette.Ink : Palette.Muted;
@@ -204,9 +204,9 @@ public static class GamePlayScreens
         ui.pasangersMood = Row("pasangersMood", "Passengers' mood", 2);
         ui.Cash_CoinsText = Ui.Label(reward, "Cash_CoinsText", "", 60, 104 + 3 * 52, 330, 44, 26, Palette.Muted, TextAlign.Left);
         ui.cash_coin_int = Ui.Label(reward, "cash_coin_int", "", 390, 104 + 3 * 52, 190, 44, 28, Palette.Ink, TextAlign.Right, bold: true);
-        Ui.Panel(reward, "RewardRule", 60, 104 + 4 * 52 + 8, 520, 4, Palette.Muted, 2).GetComponent<Image>()!.RaycastTarget = false;
-        ui.TotalReward = Row("TotalReward", "Total", 4, total: true);
-        Ui.Picture(reward, "TotalCoin", "icon:coin", 586, 104 + 4 * 52 + 26, 34, 34);
+        Ui.Panel(reward, "RewardRule", 60, 104 + 4 * 52 + 2, 520, 4, Palette.Muted, 2).GetComponent<Image>()!.RaycastTarget = false;
+        ui.TotalReward = Row("TotalReward", "Total", 4.3f, total: true);
+        Ui.Picture(reward, "TotalCoin", "icon:coin", 588, 104 + 4.3f * 52 + 5, 34, 34);
         ui.RewardPanel = reward;
 
         GamePlayUi.Wide(card, "NextBtn", "Next", 60, 420, 250, ui.NextBtn, Palette.Good, Palette.White);

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game;
+
+/// <summary>
+/// For development screenshots only: plays the level's first passenger on its own, quickly, and holds at a chosen
+/// moment ("briefing", "call", "walk", "dropoff" or "complete"). The scene adds it only when asked to.
+/// </summary>
+public class GamePlayDemo : Behaviour
+{
+    public const string Variable = "BRUNCLIFF_GAMEPLAY_DEMO";
+
+    public string HoldAt = "complete";
+    private int _step;
+    private float _since;
+
+    protected override void Update()
+    {
+        var ui = GameObject.FindObjectOfType<GamePlayUIController>();
+        var seq = GameObject.FindObjectOfType<DriverPickupHandler>();
+        if (ui == null || seq == null || HoldAt == "briefing") return;
+        _since += Time.UnscaledDeltaTime;
+        switch (_step)
+        {
+            case 0:
+                if (_since < 0.5f) return;
+                ui.ObjectiveOkBtn();
+                ui.RandomTime = 2f;
+                Next();
+                break;
+            case 1:
+                if (ui.CallUI is not { ActiveSelf: true } || HoldAt == "call") return;
+                if (_since < 0.5f) return;
+                ui.Yes();
+                Next();
+                break;
+            case 2:
+                var point = FirstShown(seq);
+                if (point == null) return;
+                ParkAt(point);
+                Next();
+                break;
+            case 3:
+                if (HoldAt == "walk") return;
+                var drop = ShownDropOff(seq);
+                if (drop == null || TaxiBody.Find() is not { IsKinematic: false }) return;
+                var d = drop.Transform;
+                // Stop short of the marker, facing it, so the arrow and the marker are both in view.
+                Place(d.TransformPoint(new Vector3(PickupBay.Width / 2, 0, -45f)), d.Yaw);
+                Next();
+                break;
+            case 4:
+                if (HoldAt == "dropoff" || _since < 1f) return;
+                var target = ShownDropOff(seq);
+                if (target == null) return;
+                Place(target.Transform.TransformPoint(new Vector3(PickupBay.Width / 2, 0, 0)), target.Transform.Yaw);
+                Next();
+                break;
+        }
+    }
+
+    private void Next()
+    {
+        _step++;
+        _since = 0;
+    }
+
+    private static GameObject? FirstShown(DriverPickupHandler seq) =>
+        Record(seq)?.pick_Objects.FirstOrDefault(p => p.ActiveInHierarchy);
+
+    private static GameObject? ShownDropOff(DriverPickupHandler seq) =>
+        Record(seq)?.dropOff_Objects.FirstOrDefault(p => p.ActiveInHierarchy && p.GetComponent<BoxCollider>() is { Enabled: true });
+
+    private static LevelsData? Record(DriverPickupHandler seq)
+    {
+        int i = LevelSelection1.Levelno - 1;
+        return i >= 0 && i < seq.levels_Data.Length ? seq.levels_Data[i] : null;
+    }
+
+    private static void ParkAt(GameObject point)
+    {
+        var t = point.Transform;
+        var taxi = GameObject.FindWithTag("Player");
+        var bay = GamePlayScene.BayFor(taxi?.GetComponentInChildren<ProperParking>()?.GetComponent<BoxCollider>(), taxi?.GetComponent<BoxCollider>());
+        Place(t.TransformPoint(new Vector3(PickupBay.Width / 2, 0, bay.WindowEnd - PickupBay.Window / 2)), t.Yaw);
+    }
+
+    private static void Place(Vector3 at, float yaw)
+    {
+        var taxi = GameObject.FindWithTag("Player");
+        if (taxi == null) return;
+        var body = taxi.GetComponentInParent<Rigidbody>();
+        if (body != null) body.Velocity = Vector3.Zero;
+        taxi.Transform.Position = at;
+        taxi.Transform.Yaw = yaw;
+    }
+}
