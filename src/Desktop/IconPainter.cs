@@ -78,9 +78,9 @@ public static class IconPainter
         Rounded(inner, s * 0.04f, T(Green, k));
         Raylib.DrawCircleV(c, s * 0.15f, T(GreenLight, k));
         Raylib.DrawCircleV(c, s * 0.09f, T(Green, k));
-        float dx = s * 0.32f, dy = s * 0.14f;
-        foreach (var (x, y) in new[] { (-dx, -dy), (dx, -dy), (-dx, dy), (dx, dy) })
-            Raylib.DrawCircleV(c + new Vector2(x, y), s * 0.035f, T(GreenLight, k));
+        for (int sx = -1; sx <= 1; sx += 2)
+            for (int sy = -1; sy <= 1; sy += 2)
+                Raylib.DrawCircleV(c + new Vector2(sx * s * 0.32f, sy * s * 0.14f), s * 0.035f, T(GreenLight, k));
     }
 
     private static void Fuel(Vector2 c, float s, Engine.Color k)

@@ -41,7 +41,10 @@ public sealed class SceneRenderer : IDisposable
         if (_rebuildPending)
         {
             _rebuildPending = false;
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             _batcher.Rebuild(_runtime.AllObjects);
+            _runtime.Log.Info($"Still scenery merged: {_batcher.MergedCount} pieces into {_batcher.MeshCount} meshes in {_batcher.CellCount} squares " +
+                              $"({System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms).");
         }
         else _batcher.Refresh();
 

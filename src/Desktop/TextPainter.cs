@@ -30,7 +30,7 @@ public sealed class TextPainter : IDisposable
         string value = text.Value ?? "";
         if (value.Length == 0 || box.Width <= 0 || box.Height <= 0) return;
         var cached = _byText.GetOrCreateValue(text);
-        if (cached.Layout == null || !ReferenceEquals(cached.Value, value) && cached.Value != value || cached.Size != text.FontSize ||
+        if (cached.Layout == null || cached.Value != value || cached.Size != text.FontSize ||
             cached.Width != box.Width || cached.Height != box.Height || cached.Wrap != text.Wrap || cached.Bold != text.Bold)
         {
             cached.Value = value;

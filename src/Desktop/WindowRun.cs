@@ -18,6 +18,7 @@ public static class WindowRun
         try
         {
             var clock = new RealClock();
+            var platform = new DesktopPlatform();
             using var runtime = new Runtime(new RuntimeOptions
             {
                 DataDirectory = dataDir,
@@ -26,8 +27,9 @@ public static class WindowRun
                 EchoLogToStderr = true,
                 Clock = clock,
                 Audio = device ?? (IAudioOutput)new SilentAudioOutput(),
-                Platform = new DesktopPlatform(),
+                Platform = platform,
             });
+            platform.Runtime = runtime;
             runtime.Log.Info($"Bruncliff; data folder {dataDir}.");
             if (device == null) runtime.Log.Warning("No sound device could be opened; the game plays silently.");
             else device.Log = runtime.Log;
