@@ -11,6 +11,7 @@ public static class Levels2Scene
         CityDaylight.Build(null);
         var city = CityFactory.Build(null);
         var taxi = TaxiFactory.Build(null, city.TaxiStart, city.TaxiStartYaw);
+        taxi.Root.AddComponent<TunleCameraChange>();
 
         var camObj = new GameObject("Main Camera", "MainCamera");
         var cam = camObj.AddComponent<Camera>();

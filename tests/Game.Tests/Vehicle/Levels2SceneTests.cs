@@ -35,4 +35,29 @@ public class Levels2SceneTests
         host.PressKey(Key.Escape);
         Assert.True(host.RunUntil(() => Scenes.ActiveName == SceneNames.MainMenu, 2));
     }
+
+    [Fact]
+    public void Through_the_tunnel_the_top_view_gives_way_to_the_chase_view_and_comes_back_after()
+    {
+        using var host = new HeadlessHost();
+        GameBoot.Start(host.Runtime, new BootOptions { Scene = SceneNames.Levels2 });
+        host.Frame();
+        var cam = GameObject.FindObjectOfType<DrivingCamera>()!;
+        cam.CycleView();
+        cam.CycleView();
+        Assert.Equal(DrivingView.Top, cam.ActiveView);
+
+        var tunnel = GameObject.FindWithTag("tunle")!.Transform;
+        var taxi = GameObject.FindWithTag("Player")!;
+        float length = tunnel.GameObject.GetComponent<BoxCollider>()!.Size.Z;
+        var lane = System.Numerics.Vector3.Normalize(RoadGraph.RightOf(tunnel.Forward)) * 2.5f;
+        taxi.Transform.Position = tunnel.Position - tunnel.Forward * (length / 2 + 8) + lane;
+        taxi.Transform.Yaw = tunnel.Yaw;
+        host.Frame();
+        taxi.GetComponent<CarController>()!.AutoInput = new VehicleInput(0.6f, 0, 0, false);
+        Assert.True(host.RunUntil(() => cam.ActiveView == DrivingView.Chase, 10), "chase view inside");
+        Assert.True(cam.IsTopViewSelected);
+        Assert.True(host.RunUntil(() => cam.ActiveView == DrivingView.Top, 10), "top view again outside");
+        Assert.True(System.Numerics.Vector3.Dot(taxi.Transform.Position - tunnel.Position, tunnel.Forward) > length / 2);
+    }
 }
