@@ -16,6 +16,8 @@ public static class TaskExtensions
 
         void Run()
         {
+            // Reading the exception marks it as seen; the continuation decides what a failure means.
+            if (task.IsFaulted) _ = task.Exception;
             try
             {
                 continuation(task);

@@ -66,6 +66,8 @@ public class AdsManagerTests
         ads.ShowInterstitail();
         Assert.Equal(3, ads.interstitial!.LoadCount);
 
+        Time.TimeScale = 0; // ads load on the wall clock
+
         rig.Host.Advance(rig.Latency + 0.2);
         Assert.Equal(1, ads.interstitial.ShowCount);
         Assert.False(ads.showInterstitialOnLoad);
