@@ -102,7 +102,8 @@ public static class CityBlocks
 
     public static void Tree(Transform parent, string name, Vector3 foot, float scale, bool round)
     {
-        CityMesh.Shape(parent, name + "Trunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 1.2f * scale, 0), new Vector3(0.35f, 2.4f, 0.35f) * scale, CityColors.Trunk, isStatic: true);
+        // square trunks and poles: a fraction of a cylinder's triangles, and nobody sees the difference
+        CityMesh.Box(parent, name + "Trunk", foot + new Vector3(0, 1.2f * scale, 0), new Vector3(0.32f, 2.4f, 0.32f) * scale, CityColors.Trunk, isStatic: true);
         if (round)
             CityMesh.Shape(parent, name + "Crown", PrimitiveMesh.Sphere, foot + new Vector3(0, 3.4f * scale, 0), new Vector3(3f, 2.8f, 3f) * scale, CityColors.Leaves, isStatic: true);
         else
@@ -111,7 +112,7 @@ public static class CityBlocks
 
     public static void Lamp(Transform parent, string name, Vector3 foot, float yaw)
     {
-        CityMesh.Shape(parent, name + "Pole", PrimitiveMesh.Cylinder, foot + new Vector3(0, 2.6f, 0), new Vector3(0.16f, 5.2f, 0.16f), CityColors.Metal, isStatic: true);
+        CityMesh.Box(parent, name + "Pole", foot + new Vector3(0, 2.6f, 0), new Vector3(0.16f, 5.2f, 0.16f), CityColors.Metal, isStatic: true);
         var arm = MathUtil.DirectionOfYaw(yaw);
         CityMesh.Box(parent, name + "Head", foot + new Vector3(0, 5.2f, 0) + arm * 0.7f, new Vector3(0.4f, 0.2f, 1.5f), CityColors.LampGlow, isStatic: true, unlit: true, yaw: yaw);
     }
@@ -134,7 +135,7 @@ public static class CityBlocks
             var outward = MathUtil.DirectionOfYaw(yaw);
             var along = CarRight(outward);
             var basePos = outward * line + new Vector3(0, y, 0);
-            Tree(block, $"Tree{k}", basePos - along * 16f, 0.8f, (seed + k) % 2 == 0);
+            Tree(block, $"Tree{k}", basePos - along * 16f, 0.8f, (seed + k) % 4 == 0);
             if ((k + seed) % 2 == 0) Lamp(block, $"Lamp{k}", basePos + along * 16f, yaw);
             else if ((k + seed) % 4 == 1) Bench(block, $"Bench{k}", basePos - outward * 0.8f + along * 12f, yaw);
         }

@@ -97,7 +97,7 @@ public static class CityLandmarks
             {
                 float s = -wallAt + (i + 0.5f) * (2 * wallAt / 12) + ((float)rng.NextDouble() - 0.5f) * 8;
                 float outBy = wallAt + 6 + (float)rng.NextDouble() * 14;
-                CityBlocks.Tree(parent, "EdgeTree", outward * outBy + along * s, 1.2f + (float)rng.NextDouble() * 0.6f, rng.Next(2) == 0);
+                CityBlocks.Tree(parent, "EdgeTree", outward * outBy + along * s, 1.2f + (float)rng.NextDouble() * 0.6f, rng.Next(3) == 0);
             }
         }
     }
