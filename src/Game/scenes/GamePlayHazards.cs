@@ -36,10 +36,9 @@ public static class GamePlayHazards
 
         int levelno = LevelSelection1.Levelno;
         if (levelno < 2 || levelno > 9 || levelno > build.LevelRoots.Length) return;
-        var root = build.LevelRoots[levelno - 1];
         var roads = new HazardRoutes(build.City.Graph);
         if (!roads.HasRoads) return;
-        var level = new HazardLevel(roads, build.City, root, levelno);
+        var level = new HazardLevel(roads, build, levelno);
 
         level.BrakeZones(BrakeZonesPerLevel);
         switch (levelno)
