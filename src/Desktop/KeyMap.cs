@@ -5,9 +5,9 @@ namespace Bruncliff.Desktop;
 /// <summary>The keyboard keys and gamepad buttons the game knows, and raylib's name for each.</summary>
 public static class KeyMap
 {
-    public static readonly IReadOnlyList<(KeyboardKey Raylib, Engine.Key Game)> Keys = BuildKeys();
+    public static readonly (KeyboardKey Raylib, Engine.Key Game)[] Keys = BuildKeys();
 
-    public static readonly IReadOnlyList<(GamepadButton Raylib, Engine.GamepadButton Game)> Buttons =
+    public static readonly (GamepadButton Raylib, Engine.GamepadButton Game)[] Buttons =
     [
         (GamepadButton.RightFaceDown, Engine.GamepadButton.A),
         (GamepadButton.RightFaceRight, Engine.GamepadButton.B),
@@ -23,7 +23,7 @@ public static class KeyMap
         (GamepadButton.LeftFaceRight, Engine.GamepadButton.DPadRight),
     ];
 
-    public static readonly IReadOnlyList<(GamepadAxis Raylib, Engine.GamepadAxis Game)> Axes =
+    public static readonly (GamepadAxis Raylib, Engine.GamepadAxis Game)[] Axes =
     [
         (GamepadAxis.LeftX, Engine.GamepadAxis.LeftX),
         (GamepadAxis.LeftY, Engine.GamepadAxis.LeftY),
@@ -33,7 +33,7 @@ public static class KeyMap
         (GamepadAxis.RightTrigger, Engine.GamepadAxis.RightTrigger),
     ];
 
-    private static List<(KeyboardKey, Engine.Key)> BuildKeys()
+    private static (KeyboardKey, Engine.Key)[] BuildKeys()
     {
         var list = new List<(KeyboardKey, Engine.Key)>();
         for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Engine.Key.A + i));
@@ -46,6 +46,6 @@ public static class KeyMap
             (KeyboardKey.LeftShift, Engine.Key.LeftShift), (KeyboardKey.RightShift, Engine.Key.RightShift),
             (KeyboardKey.LeftControl, Engine.Key.LeftControl), (KeyboardKey.RightControl, Engine.Key.RightControl),
         ]);
-        return list;
+        return list.ToArray();
     }
 }

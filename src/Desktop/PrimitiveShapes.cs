@@ -9,7 +9,7 @@ namespace Bruncliff.Desktop;
 /// </summary>
 public static class PrimitiveShapes
 {
-    private const int Segments = 16;
+    private const int Segments = 12;
 
     public static MeshData Build(Engine.PrimitiveMesh kind) => kind switch
     {
@@ -87,7 +87,7 @@ public static class PrimitiveShapes
     private static MeshData Rounded(float capHeight, float halfMiddle)
     {
         var m = new MeshData();
-        const int rings = 8;
+        const int rings = 6;
         Span<Vector3> quad = stackalloc Vector3[4];
         // Latitude rings from the bottom pole to the top one; the middle band is straight for a capsule.
         var heights = new List<(float y, float r)>();

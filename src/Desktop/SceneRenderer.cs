@@ -43,7 +43,7 @@ public sealed class SceneRenderer : IDisposable
             _rebuildPending = false;
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             _batcher.Rebuild(_runtime.AllObjects);
-            _runtime.Log.Info($"Still scenery merged: {_batcher.MergedCount} pieces into {_batcher.MeshCount} meshes in {_batcher.CellCount} squares " +
+            _runtime.Log.Info($"Still scenery merged: {_batcher.MergedCount} pieces, {_batcher.TriangleCount} triangles, into {_batcher.MeshCount} meshes in {_batcher.CellCount} squares " +
                               $"({System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms).");
         }
         else _batcher.Refresh();
@@ -118,8 +118,10 @@ public sealed class SceneRenderer : IDisposable
 
     private Engine.Light? FindLight()
     {
-        foreach (var go in _runtime.AllObjects)
+        var objects = _runtime.AllObjects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             var l = go.GetComponent<Engine.Light>();
             if (l != null && !go.IsDestroyed && go.ActiveInHierarchy) return l;
         }

@@ -20,6 +20,7 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
     public int CellCount => _cells.Count;
     public int MergedCount => _merged.Count;
     public int MeshCount => _cells.Values.Sum(c => c.Meshes.Count);
+    public int TriangleCount => _cells.Values.Sum(c => c.Meshes.Sum(m => m.Mesh.TriangleCount));
 
     public bool IsMerged(Engine.MeshRenderer renderer) => _merged.Contains(renderer);
 

@@ -37,7 +37,8 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (var e in ui.DrawList) DrawElement(e);
+        var list = ui.DrawList;
+        for (int i = 0; i < list.Count; i++) DrawElement(list[i]);
         SetScissor(null);
         if (ui.OpenDropdown is { } open) DrawOptions(open);
         Rlgl.DrawRenderBatchActive();
