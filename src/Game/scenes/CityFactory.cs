@@ -48,11 +48,7 @@ public static class CityFactory
             }
 
         int tunnelA = CityLayout.NodeIndex(TunnelFrom.i, TunnelFrom.j), tunnelB = CityLayout.NodeIndex(TunnelTo.i, TunnelTo.j);
-        foreach (var (a, b) in graph.Edges)
-        {
-            bool covered = (a == tunnelA && b == tunnelB) || (a == tunnelB && b == tunnelA);
-            if (!covered) CityRoads.CentreLine(roads, graph.Nodes[a], graph.Nodes[b]);
-        }
+        foreach (var (a, b) in graph.Edges) CityRoads.CentreLine(roads, graph.Nodes[a], graph.Nodes[b]);
         for (int j = 1; j < CityLayout.Nodes - 1; j++)
             for (int i = 1; i < CityLayout.Nodes - 1; i++)
                 if ((i + j) % 2 == 0) CityRoads.Crossing(roads, CityLayout.Node(i, j));

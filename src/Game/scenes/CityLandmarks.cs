@@ -54,7 +54,7 @@ public static class CityLandmarks
         float edge = CityLayout.BlockSize / 2;
         float h = CityLayout.PavementHeight;
         CityMesh.Box(block, "Pavement", new Vector3(0, h / 2, -edge / 2), new Vector3(CityLayout.BlockSize, h, edge), CityColors.Pavement, isStatic: true);
-        CityMesh.Box(block, "Forecourt", new Vector3(0, 0.02f, edge / 2), new Vector3(CityLayout.BlockSize - 2 * CityLayout.PavementWidth, 0.04f, edge), CityColors.Darker(CityColors.Asphalt, 1.25f), isStatic: true);
+        CityMesh.Box(block, "Forecourt", new Vector3(0, 0.02f, edge / 2), new Vector3(CityLayout.BlockSize - 2 * CityLayout.PavementWidth, 0.04f, edge), CityColors.Forecourt, isStatic: true);
         foreach (float s in new[] { -1f, 1f })
             CityMesh.Box(block, "ForecourtPavement", new Vector3(s * (edge - CityLayout.PavementWidth / 2), h / 2, edge / 2), new Vector3(CityLayout.PavementWidth, h, edge), CityColors.Pavement, isStatic: true);
 
