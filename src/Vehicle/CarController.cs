@@ -164,7 +164,9 @@ public class CarController : Behaviour
 
     private void UpdateSteering(float wanted, float speed, float dt)
     {
-        float target = Math.Clamp(wanted * VehicleSettings.SteeringSensitivity, -1f, 1f);
+        float sensitivity = VehicleSettings.SteeringSensitivity;
+        if (!float.IsFinite(sensitivity) || sensitivity <= 0) sensitivity = 1f; // a broken setting must not flip or freeze the steering
+        float target = Math.Clamp(wanted * sensitivity, -1f, 1f);
         bool outward = MathF.Abs(target) > MathF.Abs(Steering) && (Steering == 0 || MathF.Sign(target) == MathF.Sign(Steering));
         // slower into a turn at speed, so a tap of a key is a gentle lane change
         float rate = outward ? SteerRate / (1 + speed / 30f) : SteerReturnRate;

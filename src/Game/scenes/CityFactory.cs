@@ -69,7 +69,8 @@ public static class CityFactory
                     case CityBlockKind.Hill: CityBlocks.Hill(bt, rng); break;
                     case CityBlockKind.FuelStation:
                         var local = CityLandmarks.FuelStation(bt, rng);
-                        fuel = new CitySpot(centre + local, 90f);
+                        // between the pump islands, facing the way in from the road
+                        fuel = new CitySpot(centre + local, 180f);
                         break;
                     default: CityBlocks.Buildings(bt, rng, centrality); break;
                 }

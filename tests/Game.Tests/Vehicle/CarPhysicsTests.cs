@@ -199,6 +199,20 @@ public class CarPhysicsTests
         Assert.Equal(rig.Car.MaxSteerAngle, rig.Car.SteerLock(0));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(2f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(-1f, 1f)]
+    public void The_steering_sensitivity_scales_the_request_and_a_broken_value_counts_as_one(float sensitivity, float held)
+    {
+        using var rig = new DriveRig();
+        VehicleSettings.SteeringSensitivity = sensitivity;
+        rig.Host.HoldKey(Key.Right, true);
+        rig.Host.Advance(1);
+        Assert.Equal(held, rig.Car.Steering, 3);
+    }
+
     [Fact]
     public void A_computer_driven_car_keeps_to_the_target_speed_of_a_brake_zone_and_the_player_does_not()
     {
