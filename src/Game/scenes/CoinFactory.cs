@@ -26,6 +26,7 @@ public static class CoinFactory
     {
         var cash = Item(parent, "Cash" + index, "cash", spot, offset);
         var model = Spinner(cash, "CashModel", 1.0f);
+        model.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
         // The spinner's Z axis points up, so the bundle lies across its X and Y.
         HazardShapes.Part(model, "Notes", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(1.1f, 0.55f, 0.3f), Note);
         HazardShapes.Part(model, "Edge", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(1.0f, 0.6f, 0.22f), NoteDark);

@@ -36,11 +36,9 @@ public static class HazardHud
         fuel.fuelImage = Ui.Bar(panel, "FuelBar", 66, 18, SlotW - 84, 28, Color.Green, out _);
         fuel.fuelPanel = panel;
 
-        var msg = Ui.Panel(hud, "RefuelMsg", Ui.CenterX(1280, 520), 170, 520, 64, Palette.Bad, 20);
+        var msg = Ui.Panel(hud, "RefuelMsg", Ui.CenterX(1280, 480), 170, 480, 60, Palette.Bad, 20);
         msg.GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Picture(msg, "RefuelIcon", "icon:fuel", 16, 10, 44, 44, Palette.White);
-        Ui.Label(msg, "RefuelText", "Low fuel! Drive through a fuel can", 68, 0, 520 - 84, 64, 28, Palette.White, TextAlign.Center,
-            bold: true, wrap: true);
+        Ui.Label(msg, "RefuelText", "Low fuel! Pick up a fuel can", 12, 0, 456, 60, 28, Palette.White, TextAlign.Center, bold: true);
         msg.SetActive(false);
         fuel.RefuelMsg = msg;
     }
