@@ -70,7 +70,16 @@ public class CarController : Behaviour
     public bool IsFrozen => Body is not { IsKinematic: false };
 
     /// <summary>The lowest target speed of the brake-zone markers the car is inside, or null.</summary>
-    public float? BrakeZoneLimit => _brakeZones.Count == 0 ? null : _brakeZones.Keys.Min(z => z.TargetSpeed);
+    public float? BrakeZoneLimit
+    {
+        get
+        {
+            float? limit = null;
+            foreach (var zone in _brakeZones.Keys)
+                if (zone.IsActiveAndEnabled && (limit == null || zone.TargetSpeed < limit)) limit = zone.TargetSpeed;
+            return limit;
+        }
+    }
 
     private Rigidbody? Body => _body ??= GameObject.GetComponent<Rigidbody>();
 
@@ -212,6 +221,10 @@ public class CarController : Behaviour
 
     private VehicleInput ObeyBrakeZones(VehicleInput input)
     {
+        // a marker removed while the car was inside sends no exit
+        if (_brakeZones.Count > 0)
+            foreach (var gone in _brakeZones.Keys.Where(z => z.GameObject.IsDestroyed).ToList())
+                _brakeZones.Remove(gone);
         if (BrakeZoneLimit is not float limit) return input;
         if (SpeedKmh > limit + 2) return input with { Throttle = 0, Brake = Math.Clamp((SpeedKmh - limit) / 20f, 0.2f, 1f) };
         if (SpeedKmh > limit) return input with { Throttle = 0 };

@@ -231,7 +231,12 @@ public class CarPhysicsTests
             else rig.Host.HoldKey(Key.Up, true);
             rig.Host.Advance(4);
             Assert.True(rig.Position.Z > 60, "inside the zone by now");
-            return rig.Car.SpeedKmh;
+            float speed = rig.Car.SpeedKmh;
+            // a zone taken away while the car is inside lets it go
+            GameObject.Destroy(zone);
+            rig.Host.Advance(2);
+            Assert.True(rig.Car.SpeedKmh > speed + 10);
+            return speed;
         }
         Assert.InRange(InZone(computer: true), 44f, 54f);
         Assert.True(InZone(computer: false) > 90f);
