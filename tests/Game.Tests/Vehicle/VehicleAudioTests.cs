@@ -28,7 +28,7 @@ public class VehicleAudioTests
     }
 
     [Fact]
-    public void A_change_of_the_switch_is_followed_at_once_and_the_pitch_rises_with_speed()
+    public void A_change_of_the_switch_is_followed_at_once_and_the_motor_rises_and_changes_gear_with_speed()
     {
         using var rig = new DriveRig();
         Prefs.SetString(VehicleSettings.SoundStatusKey, "ON");
@@ -39,6 +39,8 @@ public class VehicleAudioTests
         rig.Host.HoldKey(Key.Up, true);
         rig.Host.Advance(0.8);
         Assert.True(motor.Pitch > idle + 0.2f);
+        rig.Host.Advance(1.5);
+        Assert.Contains(rig.Host.Audio!.OneShots, s => s.clip == VehicleSounds.GearChange);
 
         Prefs.SetString(VehicleSettings.SoundStatusKey, "OFF");
         rig.Host.Frame();
