@@ -66,6 +66,24 @@ public class HazardSceneTests
         Assert.Equal("2/30", counter.coinsCountText.Value);
     }
 
+    [Fact]
+    public void The_taxi_grows_heavier_one_step_at_a_time_in_a_brake_zone()
+    {
+        using var host = Level(3);
+        var taxi = GameObject.FindWithTag("Player")!;
+        var body = taxi.GetComponent<Rigidbody>()!;
+        var zone = Tagged(3, "BrakeZone")[0];
+        taxi.Transform.Position = zone.Transform.Position;
+        taxi.Transform.Yaw = zone.Transform.Yaw;
+        var masses = new List<float>();
+        for (int i = 0; i < 5 * 60; i++)
+        {
+            host.Frame();
+            if (masses.Count == 0 || masses[^1] != body.Mass) masses.Add(body.Mass);
+        }
+        Assert.Equal([1850f, 2450f, 3050f, 3650f, 4250f, 4850f, 5450f, 6050f], masses);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(4, true)]
