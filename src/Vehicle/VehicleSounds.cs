@@ -20,9 +20,9 @@ public static class VehicleSounds
         {
             double t = i / (double)SampleRate;
             double v = 0;
-            for (int h = 0; h < harmonics.Length; h++) v += harmonics[h] * Math.Sin(2 * Math.PI * 50 * (h + 1) * t + h * 0.7);
+            for (int h = 0; h < harmonics.Length; h++) v += harmonics[h] * Math.Sin(2 * Math.PI * 80 * (h + 1) * t + h * 0.7);
             // the firing pulse of the cylinders
-            v *= 0.78 + 0.22 * Math.Sin(2 * Math.PI * 25 * t);
+            v *= 0.78 + 0.22 * Math.Sin(2 * Math.PI * 40 * t);
             s[i] = (float)v;
         }
         return Normalise(s, 0.7f);
