@@ -142,6 +142,11 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
     {
         if (clip.Samples is { Length: > 0 } samples)
         {
+            if (clip.SampleRate <= 0)
+            {
+                Log?.Warning($"Sound \"{clip.Name}\" has no sample rate; it stays silent.");
+                return null;
+            }
             fixed (float* data = samples)
             {
                 var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = data };

@@ -52,8 +52,9 @@ public sealed class SceneRenderer : IDisposable
         var eye = t.Position;
         var forward = t.Forward;
         var up = t.Up;
-        float near = Math.Max(0.01f, cam.Near), far = Math.Max(near + 1, cam.Far);
-        float fovY = Math.Clamp(cam.FieldOfView, 1f, 170f);
+        float near = float.IsFinite(cam.Near) ? Math.Max(0.01f, cam.Near) : 0.3f;
+        float far = float.IsFinite(cam.Far) ? Math.Max(near + 1, cam.Far) : 400f;
+        float fovY = float.IsFinite(cam.FieldOfView) ? Math.Clamp(cam.FieldOfView, 1f, 170f) : 60f;
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(fovY * MathF.PI / 180f, Engine.RectTransform.ReferenceWidth / Engine.RectTransform.ReferenceHeight, near, far);
         var frustum = new Frustum(view * projection);

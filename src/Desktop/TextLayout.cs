@@ -11,6 +11,7 @@ public sealed class TextLayout
     /// <summary>Distance between the tops of two lines, in font sizes.</summary>
     public const float LineSpacing = 1.12f;
     private const float ShrinkStep = 0.94f;
+    private const float DefaultSize = 28f;
 
     private TextLayout(float size, List<TextLine> lines)
     {
@@ -27,6 +28,8 @@ public sealed class TextLayout
     /// <param name="advance">Width of a character at font size 1.</param>
     public static TextLayout Fit(string text, float size, float boxWidth, float boxHeight, bool wrap, Func<int, float> advance)
     {
+        // A size that is no number (bad scene data) would never shrink to a stop.
+        if (!float.IsFinite(size) || size <= 0) size = DefaultSize;
         float full = MathF.Max(1, MathF.Floor(size));
         float least = MathF.Max(1, MathF.Floor(size / 2));
         float s = full;

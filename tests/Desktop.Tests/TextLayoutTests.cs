@@ -38,6 +38,17 @@ public class TextLayoutTests
     }
 
     [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    public void A_size_that_is_no_size_falls_back_to_the_usual_one(float size)
+    {
+        var layout = TextLayout.Fit("fare", size, 500, 100, wrap: true, Half);
+
+        Assert.Equal(28, layout.Size);
+    }
+
+    [Theory]
     [InlineData(false, 200, 40, 20)]   // 20 characters of 10 px do not fit 200 px at size 40: shrinks to 20
     [InlineData(true, 100, 30, 15)]    // wrapped, yet too tall for 30 px: shrinks, never below half
     [InlineData(false, 2000, 40, 40)]  // fits as it is
