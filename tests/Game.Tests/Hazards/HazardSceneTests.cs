@@ -84,6 +84,20 @@ public class HazardSceneTests
         Assert.Equal([1850f, 2450f, 3050f, 3650f, 4250f, 4850f, 5450f, 6050f], masses);
     }
 
+    [Fact]
+    public void Knocking_a_prop_on_the_damage_level_dents_the_bar()
+    {
+        using var host = Level(6);
+        var taxi = GameObject.FindWithTag("Player")!;
+        var prop = Tagged(6, "prop")[0];
+        var dir = Vector3.Normalize(prop.Transform.Forward with { Y = 0 });
+        taxi.Transform.Position = prop.Transform.Position - dir * 6;
+        taxi.Transform.Yaw = prop.Transform.Yaw;
+        taxi.GetComponent<Rigidbody>()!.Velocity = dir * 10;
+        host.Advance(1);
+        Assert.Equal(0.9f, GameObject.FindObjectOfType<Health>()!.HealthBarforBus!.FillAmount, 5);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(4, true)]
