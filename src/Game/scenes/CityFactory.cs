@@ -12,7 +12,7 @@ public static class CityFactory
     private const int Seed = 20240611;
 
     // block (bi, bj) → what stands there; everything else is buildings
-    private static readonly Dictionary<(int, int), CityBlockKind> Special = new()
+    private static readonly Dictionary<(int, int), CityBlockKind> BlockKinds = new()
     {
         [(3, 3)] = CityBlockKind.Park,
         [(1, 5)] = CityBlockKind.Park,
@@ -57,7 +57,7 @@ public static class CityFactory
         for (int bj = 0; bj < CityLayout.Blocks; bj++)
             for (int bi = 0; bi < CityLayout.Blocks; bi++)
             {
-                var kind = Special.GetValueOrDefault((bi, bj), CityBlockKind.Buildings);
+                var kind = BlockKinds.GetValueOrDefault((bi, bj), CityBlockKind.Buildings);
                 var centre = CityLayout.BlockCentre(bi, bj);
                 // the fuel station opens to the road on the block's north side (+Z)
                 var block = CityMesh.Group(t, $"Block{bi}_{bj}", centre);
@@ -87,6 +87,7 @@ public static class CityFactory
         var startA = CityLayout.Node(3, 3);
         var startB = CityLayout.Node(4, 3);
         var start = RoadGraph.LanePoint(startA, startB, 0.3f);
+        root.AddComponent<RoadMap>().Graph = graph;
         return new City
         {
             Root = root, Graph = graph, TaxiStart = start, TaxiStartYaw = MathUtil.YawOfDirection(startB - startA),
