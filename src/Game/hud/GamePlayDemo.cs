@@ -42,7 +42,12 @@ public class GamePlayDemo : Behaviour
                 Next();
                 break;
             case 3:
-                if (HoldAt == "walk") return;
+                if (HoldAt == "walk")
+                {
+                    // Stop the clock half-way to the door, so the walk can be looked at.
+                    if (_since > 0.9f) Time.TimeScale = 0;
+                    return;
+                }
                 var drop = ShownDropOff(seq);
                 if (drop == null || TaxiBody.Find() is not { IsKinematic: false }) return;
                 var d = drop.Transform;

@@ -19,11 +19,12 @@ public class MissionStatus : Behaviour
     protected override void Update()
     {
         var kind = _targets?.Current(out _) ?? MissionTargets.Kind.None;
+        bool stopped = TaxiBody.Find() is { IsKinematic: true };
         string task = kind switch
         {
-            MissionTargets.Kind.PickUp => "Pick up the passenger",
+            MissionTargets.Kind.PickUp => stopped ? "Passenger getting in" : "Pick up the passenger",
             MissionTargets.Kind.DropOff => "Drive to the drop-off",
-            _ => "Wait for a call",
+            _ => stopped ? "Passenger getting out" : "Wait for a call",
         };
         if (task != _shownTask && Task != null) Task.Value = _shownTask = task;
         var record = Sequencer == null ? null : Record(Sequencer);

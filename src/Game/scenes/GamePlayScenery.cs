@@ -26,7 +26,7 @@ public static class GamePlayScenery
             if (!benches.Add(at.Position)) continue;
             var place = GamePlayShapes.Node(root, "WaitingPlace" + k++, at.Position + new Vector3(0, pavement, 0), at.RoadYaw);
             Bench(place, new Vector3(-2.6f, 0, -2.4f));
-            Planter(place, new Vector3(-2.6f, 0, 3.2f));
+            Planter(place, new Vector3(-2.6f, 0, -4.6f));
             switch (levelno)
             {
                 case 1: RankSign(place, new Vector3(-1.0f, 0, 3.9f)); break;

@@ -63,6 +63,8 @@ public static class GamePlayScreens
 
         GamePlayUi.IconButton(hud, "PauseBtn", "icon:pause", 24, 24, 76, Palette.Panel, ui.PauseBtn);
         camButton = GamePlayUi.IconButton(hud, "CameraBtn", "icon:camera", 112, 24, 76, Palette.Panel, () => { });
+        // Applies the stored control mode when the level starts, and lets the player change it.
+        MenuControlButton.Build(hud, "ControlBtn", 24, 112, 76, out _);
 
         var statusCard = Ui.Panel(hud, "MissionCard", 200, 24, 320, 76, Palette.Panel, 20);
         statusCard.GetComponent<Image>()!.RaycastTarget = false;
@@ -104,7 +106,8 @@ public static class GamePlayScreens
 
         hint = Ui.Panel(hud, "ParkingHint", 440, 120, 400, 60, Palette.TaxiYellow, 20);
         hint.GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Label(hint, "ParkingHintText", "Roll in slowly to the yellow line", 10, 0, 380, 60, 24, Palette.Ink, bold: true);
+        var hintText = Ui.Label(hint, "ParkingHintText", ParkingHintText.RollIn, 10, 0, 380, 60, 24, Palette.Ink, bold: true);
+        hint.AddComponent<ParkingHintText>().Label = hintText;
         return hud;
     }
 

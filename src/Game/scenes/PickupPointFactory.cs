@@ -15,6 +15,8 @@ public static class PickupPointFactory
     private static readonly Color Glow = Color.FromHex("#37B24D66");
     private static readonly Color Beam = Color.FromHex("#F7C52055");
     private const float PaintHeight = 0.03f;
+    /// <summary>Where passengers wait: well onto the pavement, a couple of steps from the door.</summary>
+    private const float WaitX = -2.3f;
 
     /// <param name="doorOffset">Where the taxi's door trigger sits relative to the taxi's centre (taxi frame).</param>
     public static GameObject Build(GameObject parent, string name, CitySpot spot, PickupBay bay, Vector3 doorOffset, float pavement,
@@ -39,14 +41,14 @@ public static class PickupPointFactory
         GamePlayShapes.Trigger(start, new Vector3(tx, 1, (bay.StartFrom + bay.StartTo) / 2), new Vector3(tw, 2, bay.StartTo - bay.StartFrom));
 
         TaxiSign(root, new Vector3(-1.1f, pavement, -PickupBay.Length / 2 + 0.6f));
-        GamePlayShapes.Shape(root, "Beacon", PrimitiveMesh.Cylinder, new Vector3(-1.4f, 10, bay.WindowEnd + doorOffset.Z), new Vector3(0.7f, 20, 0.7f), Beam, unlit: true);
+        GamePlayShapes.Shape(root, "Beacon", PrimitiveMesh.Cylinder, new Vector3(WaitX, 10, bay.WindowEnd + doorOffset.Z), new Vector3(0.7f, 20, 0.7f), Beam, unlit: true);
 
         // The door is on the taxi's kerb side; the passengers wait a step beyond it, on the pavement.
         float doorZ = bay.WindowEnd + doorOffset.Z;
         for (int i = 0; i < passengers.Count; i++)
         {
             var (sex, look) = passengers[i];
-            var pos = new Vector3(-1.5f - 0.2f * i, pavement, doorZ - 0.8f * i);
+            var pos = new Vector3(WaitX - 0.2f * i, pavement, doorZ - 0.8f * i);
             PassengerFactory.Waiting(root, sex, look, pos);
         }
         root.SetActive(false);

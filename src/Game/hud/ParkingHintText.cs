@@ -1,0 +1,19 @@
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game;
+
+/// <summary>The bay hint's words: how to park while rolling in, and that the passenger is coming once parked.</summary>
+public class ParkingHintText : Behaviour
+{
+    public const string RollIn = "Roll in slowly to the yellow line";
+    public const string Parked = "Parked! Your passenger is coming";
+
+    public Text? Label;
+
+    protected override void Update()
+    {
+        if (Label == null) return;
+        string text = TaxiBody.Find() is { IsKinematic: true } ? Parked : RollIn;
+        if (Label.Value != text) Label.Value = text;
+    }
+}
