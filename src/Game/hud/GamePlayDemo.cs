@@ -5,7 +5,7 @@ namespace Bruncliff.Game;
 
 /// <summary>
 /// For development screenshots only: plays the level's first passenger on its own, quickly, and holds at a chosen
-/// moment ("briefing", "call", "walk", "dropoff" or "complete"). The scene adds it only when asked to.
+/// moment ("briefing", "call", "walk", "dropoff" or "complete", with "-top" for the top-down view). The scene adds it only when asked to.
 /// </summary>
 public class GamePlayDemo : Behaviour
 {
@@ -25,6 +25,13 @@ public class GamePlayDemo : Behaviour
         {
             case 0:
                 if (_since < 0.5f) return;
+                if (HoldAt.EndsWith("-top", StringComparison.Ordinal))
+                {
+                    // "…-top": look from above.
+                    HoldAt = HoldAt[..^4];
+                    var cam = GameObject.FindObjectOfType<Bruncliff.Vehicle.DrivingCamera>();
+                    while (cam != null && !cam.IsTopViewSelected) cam.CycleView();
+                }
                 ui.ObjectiveOkBtn();
                 ui.RandomTime = 2f;
                 Next();

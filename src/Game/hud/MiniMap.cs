@@ -20,6 +20,7 @@ public class MiniMap : Behaviour
     public float Size = 220f;
 
     private MissionTargets? _targets;
+    private GameObject? _taxi;
 
     protected override void Start() => _targets = new MissionTargets();
 
@@ -33,7 +34,8 @@ public class MiniMap : Behaviour
 
     protected override void LateUpdate()
     {
-        var taxi = GameObject.FindWithTag("Player");
+        if (_taxi == null || !_taxi.ActiveInHierarchy) _taxi = GameObject.FindWithTag("Player");
+        var taxi = _taxi;
         if (taxi != null && TaxiMarker != null)
         {
             Place(TaxiMarker, ToMap(taxi.Transform.Position));

@@ -11,6 +11,7 @@ public class MissionStatus : Behaviour
     public DriverPickupHandler? Sequencer;
 
     private MissionTargets? _targets;
+    private Rigidbody? _taxi;
     private string _shownTask = "";
     private string _shownCount = "";
 
@@ -19,7 +20,8 @@ public class MissionStatus : Behaviour
     protected override void Update()
     {
         var kind = _targets?.Current(out _) ?? MissionTargets.Kind.None;
-        bool stopped = TaxiBody.Find() is { IsKinematic: true };
+        if (_taxi == null || !_taxi.GameObject.ActiveInHierarchy) _taxi = TaxiBody.Find();
+        bool stopped = _taxi is { IsKinematic: true };
         string task = kind switch
         {
             MissionTargets.Kind.PickUp => stopped ? "Passenger getting in" : "Pick up the passenger",

@@ -12,6 +12,7 @@ public class NavigationArrow : Behaviour
     public Text? Caption;
 
     private MissionTargets? _targets;
+    private GameObject? _taxi;
     private int _shownMetres = -1;
     private MissionTargets.Kind _shownKind = (MissionTargets.Kind)(-1);
 
@@ -19,7 +20,8 @@ public class NavigationArrow : Behaviour
 
     protected override void LateUpdate()
     {
-        var taxi = GameObject.FindWithTag("Player");
+        if (_taxi == null || !_taxi.ActiveInHierarchy) _taxi = GameObject.FindWithTag("Player");
+        var taxi = _taxi;
         var kind = MissionTargets.Kind.None;
         var target = default(System.Numerics.Vector3);
         if (_targets != null && taxi != null) kind = _targets.Current(out target);
