@@ -32,6 +32,9 @@ public sealed class Autopilot : IFrameDriver
     /// <summary>Every button the autopilot pressed, by name, in order.</summary>
     public List<string> Pressed { get; } = new();
 
+    /// <summary>The route being driven now.</summary>
+    public IReadOnlyList<Vector3> Path => _driver.Path;
+
     public void BeforeFrame(Runtime runtime)
     {
         var input = runtime.NextInput;
@@ -163,16 +166,21 @@ public sealed class Autopilot : IFrameDriver
         {
             // line up behind the bay and roll in slowly along it: the taxi stops itself when it is served
             var (centre, forward) = bay;
-            var lineUp = centre - forward * 16f;
+            var lineUp = centre - forward * 18f;
             bool close = Vector3.Distance(pos, centre) < 22f && Vector3.Dot(Vector3.Normalize(centre - pos), forward) > 0.6f;
-            path = close || graph == null ? new List<Vector3>() : RoutePlanner.Plan(graph, pos, heading, lineUp);
-            path.Add(centre - forward * 6f);
-            path.Add(centre + forward * 6f);
-            _driver.ArrivalKmh = 6f;
+            path = close || graph == null ? new List<Vector3>() : RoutePlanner.Plan(graph, pos, heading, lineUp, forward);
+            // drop the lane points past the line-up spot: from there the taxi follows the bay's middle
+            path.RemoveAll(p => Vector3.Dot(p - lineUp, forward) > -2f && Vector3.Distance(p, centre) < 30f);
+            path.Add(lineUp);
+            path.Add(centre - forward * 7f);
+            // the bay is served as the taxi's middle crosses a line just past the bay's middle
+            path.Add(centre + forward * 1.5f);
+            _driver.ArrivalKmh = 5f;
         }
         else
         {
-            path = graph == null ? new List<Vector3> { target } : RoutePlanner.Plan(graph, pos, heading, target);
+            path = graph == null ? new List<Vector3>() : RoutePlanner.Plan(graph, pos, heading, target);
+            path.Add(target);
             _driver.ArrivalKmh = kind == MissionTargets.Kind.DropOff ? 14f : 25f;
         }
         _driver.Follow(path);

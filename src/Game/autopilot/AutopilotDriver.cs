@@ -80,7 +80,7 @@ public sealed class AutopilotDriver
         if (_stuck > 2.5f)
         {
             _stuck = 0;
-            _reversing = 1.6f;
+            _reversing = 2.2f;
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class AutopilotDriver
     {
         float left = DistanceLeft(pos);
         // v² = v_end² + 2·a·d with a gentle 2.2 m/s²
-        float a = 2.2f, vEnd = ArrivalKmh / 3.6f;
+        float a = 1.6f, vEnd = ArrivalKmh / 3.6f;
         float approach = MathF.Sqrt(vEnd * vEnd + 2 * a * MathF.Max(0, left - 2f)) * 3.6f;
         float bend = CruiseSpeedKmh;
         float along = 0;
@@ -117,13 +117,14 @@ public sealed class AutopilotDriver
         return MathF.Min(MathF.Min(approach, bend), aim);
     }
 
+    /// <summary>Reached, or left behind along the way the route came to it.</summary>
     private bool Passed(Vector3 pos, int i)
     {
         var p = Flat(_path[i]);
         if ((p - pos).Length() < 4f) return true;
-        if (i + 1 >= _path.Count) return false;
-        var seg = Flat(_path[i + 1]) - p;
-        return seg.LengthSquared() > 0.01f && Vector3.Dot(pos - p, seg) > 0;
+        if (i == 0 || i + 1 >= _path.Count) return false;
+        var incoming = p - Flat(_path[i - 1]);
+        return incoming.LengthSquared() > 0.01f && Vector3.Dot(pos - p, incoming) > 0 && (p - pos).Length() < 12f;
     }
 
     private Vector3 LookAhead(Vector3 pos, float distance)
