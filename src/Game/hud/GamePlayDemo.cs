@@ -59,7 +59,7 @@ public class GamePlayDemo : Behaviour
                 if (drop == null || TaxiBody.Find() is not { IsKinematic: false }) return;
                 var d = drop.Transform;
                 // Stop short of the marker, facing it, so the arrow and the marker are both in view.
-                Place(d.TransformPoint(new Vector3(PickupBay.Width / 2, 0, -45f)), d.Yaw);
+                Place(d.TransformPoint(new Vector3(PickupBay.Width / 2, 0, -26f)), d.Yaw);
                 Next();
                 break;
             case 4:
