@@ -23,10 +23,13 @@ public static class HeadlessRun
         });
         runtime.Log.Info($"Bruncliff headless; data folder {dataDir}.");
         if (command.Screenshot != null) runtime.Log.Warning("There is no window in a headless run, so no screenshot is saved.");
-        GameBoot.Start(runtime, command.ToBootOptions());
+        var boot = command.ToBootOptions();
+        GameBoot.Start(runtime, boot);
+        var player = GameBoot.CreateDriver(boot);
         while (!runtime.QuitRequested && (command.Seconds is not { } limit || clock.Now < limit - 1e-9))
         {
             clock.Advance(FrameStep);
+            player?.BeforeFrame(runtime);
             runtime.Frame();
         }
         runtime.Shutdown();

@@ -36,7 +36,10 @@ public static class WindowRun
 
             using var scene = new SceneRenderer(runtime);
             using var ui = new UiRenderer(runtime, ContentFolder.Path);
-            GameBoot.Start(runtime, command.ToBootOptions());
+            var boot = command.ToBootOptions();
+            GameBoot.Start(runtime, boot);
+            // a bot at the controls replaces the devices, as a player would put the mouse down
+            var player = GameBoot.CreateDriver(boot);
 
             long frames = 0;
             double started = clock.Now;
@@ -44,7 +47,8 @@ public static class WindowRun
             {
                 if (window.PollWindow(out bool focused)) Application.NotifyFocus(focused);
                 var letterbox = window.Letterbox;
-                InputPoller.Fill(runtime.NextInput, letterbox);
+                if (player == null) InputPoller.Fill(runtime.NextInput, letterbox);
+                else player.BeforeFrame(runtime);
                 runtime.Frame();
                 window.TargetFps = Application.TargetFrameRate;
 

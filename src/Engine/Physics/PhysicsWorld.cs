@@ -261,23 +261,34 @@ internal sealed class PhysicsWorld
         _begun.Clear();
     }
 
+    private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _triggers = new();
+    private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _moving = new();
+    private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _live = new();
+
     private void TriggerPass()
     {
-        var live = new List<(Collider c, Obb2 box, Rigidbody? rb)>();
+        // A pair counts when one side is a trigger and one side has a rigid body, so only
+        // triggers need testing: static ones against colliders on bodies, ones on bodies against all.
+        _triggers.Clear();
+        _moving.Clear();
+        _live.Clear();
         foreach (var c in _colliders)
-            if (c.IsLive) live.Add((c, Obb2.Of(c), _owner.TryGetValue(c, out var o) ? o : FindOwner(c)));
-        _next.Clear();
-        for (int i = 0; i < live.Count; i++)
         {
-            var (ci, bi, ri) = live[i];
-            for (int j = i + 1; j < live.Count; j++)
+            if (!c.IsLive) continue;
+            var entry = (c, Obb2.Of(c), _owner.TryGetValue(c, out var o) ? o : FindOwner(c));
+            _live.Add(entry);
+            if (c.IsTrigger) _triggers.Add(entry);
+            if (entry.Item3 != null) _moving.Add(entry);
+        }
+        _next.Clear();
+        foreach (var (t, tb, tr) in _triggers)
+        {
+            foreach (var (c, cb, cr) in tr != null ? _live : _moving)
             {
-                var (cj, bj, rj) = live[j];
-                if (!ci.IsTrigger && !cj.IsTrigger) continue;
-                if (ri == null && rj == null) continue;
-                if (ri != null && ri == rj) continue;
-                if (!bi.Overlaps(bj)) continue;
-                _next.Add(Key(ci, cj));
+                if (c == t) continue;
+                if (tr != null && tr == cr) continue;
+                if (!tb.Overlaps(cb)) continue;
+                _next.Add(Key(t, c));
             }
         }
         foreach (var pair in _next)

@@ -52,9 +52,10 @@ public sealed class Autopilot : IFrameDriver
             input.PointerHeld = false;
             _pointerDown = false;
         }
-        else if (now >= _nextTapAt && TapNextButton(runtime, input))
+        else if (now >= _nextTapAt)
         {
-            _nextTapAt = now + TapPause;
+            // look at the screen a few times a second, as a player would
+            _nextTapAt = now + (TapNextButton(runtime, input) ? TapPause : 0.1);
         }
         if (Scenes.ActiveName == SceneNames.GamePlayNew) Drive(runtime, input);
         else AutopilotDriver.Release(input);
@@ -63,6 +64,9 @@ public sealed class Autopilot : IFrameDriver
     private bool TapNextButton(Runtime runtime, InputFrame input)
     {
         runtime.Ui.Layout();
+        _onScreen.Clear();
+        foreach (var e in runtime.Ui.DrawList)
+            if (e.GameObject.GetComponent<Button>() is { Interactable: true } b && b.IsActiveAndEnabled) _onScreen.Add(b);
         foreach (var name in Wanted())
         {
             var button = Clickable(runtime, name);
@@ -103,16 +107,25 @@ public sealed class Autopilot : IFrameDriver
                 yield return "Yes";
                 yield return "ResumeBtn";
                 yield return "NextBtn";
-                if (GameObject.Find("FailPanel") != null) yield return "ResartBtn";
+                if (_onScreen.Any(b => b.Name == "ResartBtn" && InFailDialog(b))) yield return "ResartBtn";
                 break;
         }
     }
 
-    private static Button? Clickable(Runtime runtime, string name)
+    private readonly List<Button> _onScreen = new();
+
+    private static bool InFailDialog(Button b)
     {
-        foreach (var b in GameObject.FindObjectsOfType<Button>())
+        for (var t = b.Transform; t != null; t = t.Parent)
+            if (t.GameObject.Name == "FailPanel") return true;
+        return false;
+    }
+
+    private Button? Clickable(Runtime runtime, string name)
+    {
+        foreach (var b in _onScreen)
         {
-            if (b.Name != name || !b.Interactable) continue;
+            if (b.Name != name) continue;
             var rt = b.GameObject.GetComponent<RectTransform>();
             if (rt != null && runtime.Ui.HitTest(rt.WorldRect.Center) == b) return b;
         }
@@ -146,7 +159,8 @@ public sealed class Autopilot : IFrameDriver
 
         double now = runtime.Clock.Now;
         bool newGoal = _goal is not { } g || Vector3.DistanceSquared(g, target) > 1f || _goalKind != kind;
-        if (newGoal || now >= _planAt)
+        // a route is kept while the taxi stays on it; a plan made half way round a corner would be worse
+        if (newGoal || (now >= _planAt && _driver.OffRoute(taxi.Transform.Position) > 12f))
         {
             _goal = target;
             _goalKind = kind;
@@ -173,6 +187,8 @@ public sealed class Autopilot : IFrameDriver
             path.RemoveAll(p => Vector3.Dot(p - lineUp, forward) > -2f && Vector3.Distance(p, centre) < 30f);
             path.Add(lineUp);
             path.Add(centre - forward * 7f);
+            // once lined up, keep only what lies ahead
+            if (close) path.RemoveAll(p => Vector3.Dot(p - pos, forward) < 2f);
             // the bay is served as the taxi's middle crosses a line just past the bay's middle
             path.Add(centre + forward * 1.5f);
             _driver.ArrivalKmh = 5f;

@@ -11,7 +11,7 @@ namespace Bruncliff.Game;
 /// </summary>
 public sealed class AutopilotDriver
 {
-    private const float CruiseKmh = 48f;
+    private const float CruiseKmh = 58f;
     private readonly KeyPulse _left = new(), _right = new(), _gas = new(), _brake = new();
     private List<Vector3> _path = new();
     private int _next;
@@ -27,6 +27,18 @@ public sealed class AutopilotDriver
     {
         _path = path;
         _next = 0;
+    }
+
+    /// <summary>How far the point is from the part of the route still to drive.</summary>
+    public float OffRoute(Vector3 at)
+    {
+        if (_path.Count == 0) return float.PositiveInfinity;
+        var p = Flat(at);
+        float best = float.PositiveInfinity;
+        int first = Math.Max(0, _next - 1);
+        for (int i = first; i < _path.Count - 1; i++)
+            best = MathF.Min(best, RoutePlanner.DistanceToSegment(p, Flat(_path[i]), Flat(_path[i + 1])));
+        return _path.Count == 1 ? Flat(_path[0] - p).Length() : best;
     }
 
     public float DistanceLeft(Vector3 from)
@@ -72,7 +84,7 @@ public sealed class AutopilotDriver
         }
         else if (diff < -3f && speed > 2.5f)
         {
-            if (_brake.Next(Math.Clamp(-diff / 12f, 0.2f, 1f))) input.KeysHeld.Add(Key.Down);
+            if (_brake.Next(Math.Clamp(-diff / 6f, 0.3f, 1f))) input.KeysHeld.Add(Key.Down);
         }
 
         // Stuck against something: back out for a moment.
@@ -108,12 +120,14 @@ public sealed class AutopilotDriver
             if (seg.LengthSquared() < 0.01f || prev.LengthSquared() < 0.01f) continue;
             float turn = MathF.Abs(MathUtil.DeltaAngle(MathUtil.YawOfDirection(prev), MathUtil.YawOfDirection(seg)));
             if (turn < 20) continue;
-            float limit = turn > 120 ? 12f : turn > 60 ? 20f : 30f;
+            float limit = turn > 120 ? 12f : turn > 60 ? 24f : 32f;
             // brake in time for the bend
-            float allowed = MathF.Sqrt(MathF.Pow(limit / 3.6f, 2) + 2 * 3f * MathF.Max(0, along - 4f)) * 3.6f;
+            float allowed = MathF.Sqrt(MathF.Pow(limit / 3.6f, 2) + 2 * 2.2f * MathF.Max(0, along - 6f)) * 3.6f;
             bend = MathF.Min(bend, allowed);
         }
         float aim = absError > 50 ? 12f : absError > 25 ? 22f : CruiseSpeedKmh;
+        // roll into a bay at walking pace so there is time to straighten up
+        if (ArrivalKmh <= 6f && left < 25f) aim = MathF.Min(aim, 11f);
         return MathF.Min(MathF.Min(approach, bend), aim);
     }
 
