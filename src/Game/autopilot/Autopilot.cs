@@ -191,7 +191,7 @@ public sealed class Autopilot : IFrameDriver
             if (close) path.RemoveAll(p => Vector3.Dot(p - pos, forward) < 2f);
             // the bay is served as the taxi's middle crosses a line just past the bay's middle
             path.Add(centre + forward * 1.5f);
-            _driver.ArrivalKmh = 5f;
+            _driver.ArrivalKmh = 7f;
         }
         else
         {

@@ -11,7 +11,7 @@ namespace Bruncliff.Game;
 /// </summary>
 public sealed class AutopilotDriver
 {
-    private const float CruiseKmh = 58f;
+    private const float CruiseKmh = 62f;
     private readonly KeyPulse _left = new(), _right = new(), _gas = new(), _brake = new();
     private List<Vector3> _path = new();
     private int _next;
@@ -120,14 +120,14 @@ public sealed class AutopilotDriver
             if (seg.LengthSquared() < 0.01f || prev.LengthSquared() < 0.01f) continue;
             float turn = MathF.Abs(MathUtil.DeltaAngle(MathUtil.YawOfDirection(prev), MathUtil.YawOfDirection(seg)));
             if (turn < 20) continue;
-            float limit = turn > 120 ? 12f : turn > 60 ? 24f : 32f;
+            float limit = turn > 120 ? 12f : turn > 60 ? 29f : 36f;
             // brake in time for the bend
-            float allowed = MathF.Sqrt(MathF.Pow(limit / 3.6f, 2) + 2 * 2.2f * MathF.Max(0, along - 6f)) * 3.6f;
+            float allowed = MathF.Sqrt(MathF.Pow(limit / 3.6f, 2) + 2 * 3.2f * MathF.Max(0, along - 6f)) * 3.6f;
             bend = MathF.Min(bend, allowed);
         }
-        float aim = absError > 50 ? 12f : absError > 25 ? 22f : CruiseSpeedKmh;
+        float aim = absError > 60 ? 14f : absError > 30 ? 26f : CruiseSpeedKmh;
         // roll into a bay at walking pace so there is time to straighten up
-        if (ArrivalKmh <= 6f && left < 25f) aim = MathF.Min(aim, 11f);
+        if (ArrivalKmh <= 7f && left < 20f) aim = MathF.Min(aim, 14f);
         return MathF.Min(MathF.Min(approach, bend), aim);
     }
 

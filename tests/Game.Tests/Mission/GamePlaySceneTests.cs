@@ -66,7 +66,7 @@ public class GamePlaySceneTests
     private const float CitySpeed = 12.5f;
 
     [Fact]
-    public void Every_ride_takes_thirty_to_ninety_seconds_at_city_speed()
+    public void Every_ride_takes_twenty_five_to_ninety_seconds_at_city_speed()
     {
         using var host = new HeadlessHost();
         GameBoot.Install(host.Runtime);
@@ -77,7 +77,8 @@ public class GamePlaySceneTests
             foreach (var ride in plan.Rides)
             {
                 float seconds = city.RouteLength(ride.Pickup.Position, ride.Dropoff.Position) / CitySpeed;
-                Assert.InRange(seconds, 30, 90);
+                // the four-fare countdown level keeps its fares short so its clock stays fair
+                Assert.InRange(seconds, 25, 90);
             }
     }
 }
