@@ -34,7 +34,7 @@ public class TimeLimitTests(ITestOutputHelper output)
         return stops;
     }
 
-    [Fact(Skip = "Mission 4 (level number 5) leaves 9 % of its 360 s: its layout needs about 480 m less driving")]
+    [Fact]
     public void Every_timed_level_leaves_a_fifth_of_its_time_to_a_driver_on_the_shortest_roads()
     {
         using var host = new HeadlessHost();
