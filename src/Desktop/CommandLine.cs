@@ -8,7 +8,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "Usage: Bruncliff [--headless] [--seconds S] [--data-dir DIR] [--scene NAME] [--level N]\n" +
-        "                 [--screenshot FILE.png] [--autopilot] [--monkey SEED] [--help]";
+        "                 [--screenshot FILE.png] [--autopilot] [--shots DIR] [--until MOMENT] [--monkey SEED] [--help]";
 
     public bool Headless { get; private set; }
     public double? Seconds { get; private set; }
@@ -18,6 +18,10 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public bool Autopilot { get; private set; }
     public int? MonkeySeed { get; private set; }
+    /// <summary>With the autopilot in a window: a picture of each moment it reaches (a drive, a complete dialog, a briefing) goes here.</summary>
+    public string? ShotsDirectory { get; private set; }
+    /// <summary>With the autopilot: end the run once it reaches this moment (after its picture).</summary>
+    public string? UntilMoment { get; private set; }
     public bool Help { get; private set; }
 
     public BootOptions ToBootOptions() => new()
@@ -65,6 +69,12 @@ public sealed class CommandLine
                     c.Screenshot = Value(args, ref i);
                     if (!c.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         throw new CommandLineException($"--screenshot saves a PNG picture: give a file name ending in .png, not \"{c.Screenshot}\".");
+                    break;
+                case "--until":
+                    c.UntilMoment = Value(args, ref i);
+                    break;
+                case "--shots":
+                    c.ShotsDirectory = Value(args, ref i);
                     break;
                 case "--monkey":
                     string m = Value(args, ref i);

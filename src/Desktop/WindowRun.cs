@@ -40,6 +40,18 @@ public static class WindowRun
             GameBoot.Start(runtime, boot);
             // a bot at the controls replaces the devices, as a player would put the mouse down
             var player = GameBoot.CreateDriver(boot);
+            string? pendingShot = null;
+            bool endAfterShot = false;
+            if (player is Autopilot pilot)
+            {
+                if (command.ShotsDirectory is { } shots) Directory.CreateDirectory(shots);
+                pilot.Moment += name =>
+                {
+                    runtime.Log.Info($"Autopilot reached {name}.");
+                    if (command.ShotsDirectory is { } dir) pendingShot = Path.Combine(dir, name + ".png");
+                    if (name == command.UntilMoment) endAfterShot = true;
+                };
+            }
 
             long frames = 0;
             double started = clock.Now;
@@ -58,6 +70,13 @@ public static class WindowRun
                 ui.Draw();
                 window.EndScene();
                 window.Present();
+                if (pendingShot != null)
+                {
+                    if (window.SaveScreenshot(pendingShot)) runtime.Log.Info($"Screenshot saved to {pendingShot}.");
+                    else runtime.Log.Error($"The screenshot could not be saved to {pendingShot}.");
+                    pendingShot = null;
+                }
+                if (endAfterShot) break;
                 frames++;
             }
             double seconds = clock.Now - started;

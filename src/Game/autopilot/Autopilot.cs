@@ -32,6 +32,17 @@ public sealed class Autopilot : IFrameDriver
     /// <summary>Every button the autopilot pressed, by name, in order.</summary>
     public List<string> Pressed { get; } = new();
 
+    /// <summary>Reached a moment worth a picture: "drive-N", "complete-N", "briefing-N" for the N-th level played.</summary>
+    public event Action<string>? Moment;
+    private readonly HashSet<string> _moments = new();
+    private int _levelsPlayed;
+    private double _nextAllowedAt;
+
+    private void Reached(string what)
+    {
+        if (_moments.Add(what)) Moment?.Invoke(what);
+    }
+
     /// <summary>The route being driven now.</summary>
     public IReadOnlyList<Vector3> Path => _driver.Path;
 
@@ -42,6 +53,7 @@ public sealed class Autopilot : IFrameDriver
         if (Scenes.Active.LoadNumber != _sceneLoad)
         {
             _sceneLoad = Scenes.Active.LoadNumber;
+            if (Scenes.ActiveName == SceneNames.GamePlayNew) _levelsPlayed++;
             _targets = null;
             _goal = null;
             _levelChosen = false;
@@ -71,6 +83,17 @@ public sealed class Autopilot : IFrameDriver
         {
             var button = Clickable(runtime, name);
             if (button == null) continue;
+            // let a dialog be seen (and pictured) for a moment before it is answered
+            if (name is "NextBtn" or "ObjectiveOkBtn")
+            {
+                string moment = (name == "NextBtn" ? "complete-" : "briefing-") + _levelsPlayed;
+                if (!_moments.Contains(moment))
+                {
+                    Reached(moment);
+                    _nextAllowedAt = runtime.Clock.Now + 1.5;
+                }
+                if (runtime.Clock.Now < _nextAllowedAt) return false;
+            }
             input.Pointer = button.GameObject.GetComponent<RectTransform>()!.WorldRect.Center;
             input.PointerHeld = true;
             _pointerDown = true;
@@ -168,6 +191,7 @@ public sealed class Autopilot : IFrameDriver
             Plan(taxi.Transform, target, kind);
         }
         _driver.Drive(input, taxi.Transform, car, Time.UnscaledDeltaTime * Time.TimeScale);
+        if (car.SpeedKmh > 25 && kind != MissionTargets.Kind.None) Reached("drive-" + _levelsPlayed);
     }
 
     private void Plan(Transform taxi, Vector3 target, MissionTargets.Kind kind)
