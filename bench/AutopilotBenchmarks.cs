@@ -1,0 +1,37 @@
+using BenchmarkDotNet.Attributes;
+using Bruncliff.Engine;
+using Bruncliff.Game;
+
+namespace Bruncliff.Bench;
+
+/// <summary>
+/// A whole mission level played headless by the autopilot (mission 1, from the scene start to the
+/// complete dialog). Simulated seconds per wall second = the level's game seconds / the mean below.
+/// </summary>
+[MemoryDiagnoser]
+public class AutopilotBenchmarks
+{
+    public double LastGameSeconds { get; private set; }
+
+    [Benchmark]
+    public double MissionOne()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "bruncliff-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(dir);
+            Prefs.SetInt(PrefKeys.Declined, 0);
+            var boot = new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2, Autopilot = true };
+            GameBoot.Start(host.Runtime, boot);
+            var pilot = GameBoot.CreateDriver(boot)!;
+            host.BeforeFrame = h => pilot.BeforeFrame(h.Runtime);
+            host.RunUntil(() => GameObject.Find("CompletePanel") != null, 600);
+            LastGameSeconds = Time.NowAsDouble;
+            return LastGameSeconds;
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}
