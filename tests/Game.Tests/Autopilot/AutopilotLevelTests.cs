@@ -12,7 +12,7 @@ public class AutopilotLevelTests(ITestOutputHelper output)
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    [InlineData(5, Skip = "Mission 4 leaves the autopilot about 17 % of its 360 s; its fares need retuning before this can hold")]
+    [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
