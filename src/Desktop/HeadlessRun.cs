@@ -11,16 +11,7 @@ public static class HeadlessRun
     public static int Run(CommandLine command, string dataDir)
     {
         var clock = new VirtualClock();
-        using var runtime = new Runtime(new RuntimeOptions
-        {
-            DataDirectory = dataDir,
-            ContentDirectory = ContentFolder.Path,
-            Headless = true,
-            EchoLogToStderr = true,
-            Clock = clock,
-            Audio = new SilentAudioOutput(),
-            Platform = new HeadlessPlatform(),
-        });
+        using var runtime = new Runtime(RunOptions.For(dataDir, headless: true, clock, new SilentAudioOutput(), new HeadlessPlatform()));
         runtime.Log.Info($"Bruncliff headless; data folder {dataDir}.");
         if (command.Screenshot != null) runtime.Log.Warning("There is no window in a headless run, so no screenshot is saved.");
         var boot = command.ToBootOptions();

@@ -25,7 +25,6 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public int DrawCalls { get; private set; }
-    public StaticBatcher Batcher => _batcher;
 
     public void Draw()
     {

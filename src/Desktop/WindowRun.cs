@@ -19,16 +19,7 @@ public static class WindowRun
         {
             var clock = new RealClock();
             var platform = new DesktopPlatform();
-            using var runtime = new Runtime(new RuntimeOptions
-            {
-                DataDirectory = dataDir,
-                ContentDirectory = ContentFolder.Path,
-                Headless = false,
-                EchoLogToStderr = true,
-                Clock = clock,
-                Audio = device ?? (IAudioOutput)new SilentAudioOutput(),
-                Platform = platform,
-            });
+            using var runtime = new Runtime(RunOptions.For(dataDir, headless: false, clock, device ?? (IAudioOutput)new SilentAudioOutput(), platform));
             platform.Runtime = runtime;
             runtime.Log.Info($"Bruncliff; data folder {dataDir}.");
             if (device == null) runtime.Log.Warning("No sound device could be opened; the game plays silently.");
@@ -72,8 +63,7 @@ public static class WindowRun
                 window.Present();
                 if (pendingShot != null)
                 {
-                    if (window.SaveScreenshot(pendingShot)) runtime.Log.Info($"Screenshot saved to {pendingShot}.");
-                    else runtime.Log.Error($"The screenshot could not be saved to {pendingShot}.");
+                    SaveShot(pendingShot);
                     pendingShot = null;
                 }
                 if (endAfterShot) break;
@@ -81,13 +71,15 @@ public static class WindowRun
             }
             double seconds = clock.Now - started;
             runtime.Log.Info($"Window closed after {frames} frames in {seconds:0.0} s ({(seconds > 0 ? frames / seconds : 0):0.0} frames a second).");
-            if (command.Screenshot is { } shot)
-            {
-                if (window.SaveScreenshot(shot)) runtime.Log.Info($"Screenshot saved to {shot}.");
-                else runtime.Log.Error($"The screenshot could not be saved to {shot}.");
-            }
+            if (command.Screenshot is { } shot) SaveShot(shot);
             runtime.Shutdown();
             return 0;
+
+            void SaveShot(string path)
+            {
+                if (window.SaveScreenshot(path)) runtime.Log.Info($"Screenshot saved to {path}.");
+                else runtime.Log.Error($"The screenshot could not be saved to {path}.");
+            }
         }
         finally
         {
