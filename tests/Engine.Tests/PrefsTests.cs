@@ -108,12 +108,7 @@ public class PrefsTests
         if (Environment.UserName == "root" || OperatingSystem.IsWindows()) return; // root writes anywhere; the folder-in-the-way case below covers it
         using var dir = new TempDir();
         File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        using var host = new HeadlessHost(dir.Path);
-        Prefs.SetInt("a", 1);
-        Assert.False(host.Runtime.Prefs.Save());
-        Assert.False(host.Runtime.Prefs.Save());
-        Assert.Equal(1, Prefs.GetInt("a"));
-        Assert.Single(host.Errors, e => e.Message.Contains("could not be saved"));
+        AssertKeptInMemoryWithOneLine(dir);
     }
 
     [Fact]
@@ -121,6 +116,11 @@ public class PrefsTests
     {
         using var dir = new TempDir();
         Directory.CreateDirectory(dir.File(PrefsStore.FileName + ".tmp"));
+        AssertKeptInMemoryWithOneLine(dir);
+    }
+
+    private static void AssertKeptInMemoryWithOneLine(TempDir dir)
+    {
         using var host = new HeadlessHost(dir.Path);
         Prefs.SetInt("a", 1);
         Assert.False(host.Runtime.Prefs.Save());

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Bruncliff.Engine;
 
 /// <summary>The engine's log: kept in memory for tests, echoed to stderr and appended to the log file.</summary>
@@ -53,7 +51,7 @@ public sealed class LogBook : IDisposable
         if (EchoToStderr) Console.Error.WriteLine(line);
         try
         {
-            _file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{line}"));
+            _file?.WriteLine(line);
         }
         catch (IOException)
         {

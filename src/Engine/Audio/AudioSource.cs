@@ -58,8 +58,6 @@ public sealed class AudioSource : Behaviour
         Runtime.Current.Audio.Output.PlayOneShot(clip, volume, position);
     }
 
-    public float PlaybackTime => _playing ? (float)(Runtime.Current.Time.UnscaledNow - _startedAt) : 0f;
-
     internal bool StillPlaying(double now)
     {
         if (!_playing || Clip == null) return false;

@@ -54,6 +54,16 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    /// <summary>A new object under this one.</summary>
+    public GameObject CreateChild(string name, string tag = "Untagged")
+    {
+        var go = new GameObject(name, tag);
+        go.Transform.SetParent(Transform);
+        return go;
+    }
+
     public T AddComponent<T>(T component) where T : Component
     {
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");

@@ -8,8 +8,6 @@ public static class MathUtil
     public const float Rad2Deg = 180f / MathF.PI;
 
     public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
-    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
 
     /// <summary>Yaw in degrees of a rotation: 0 faces +Z, 90 faces +X.</summary>
     public static float YawOf(Quaternion q)
@@ -35,6 +33,4 @@ public static class MathUtil
         if (d < -180f) d += 360f;
         return d;
     }
-
-    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Clamp01(t));
 }

@@ -96,31 +96,23 @@ public sealed class HeadlessHost : IDisposable
     public void ClickButton(string objectName)
     {
         Runtime.Ui.Layout();
-        var buttons = GameObject.FindObjectsOfType<Button>().Where(b => b.Name == objectName).ToList();
-        if (buttons.Count == 0) throw new InvalidOperationException($"No active button named \"{objectName}\".");
-        foreach (var b in buttons)
+        var b = Runtime.Ui.PressableButton(objectName);
+        if (b == null)
         {
-            var rt = b.GameObject.GetComponent<RectTransform>();
-            if (rt == null) continue;
-            var c = rt.WorldRect.Center;
-            if (Runtime.Ui.HitTest(c) != b) continue;
-            int before = b.ClickCount;
-            Tap(c);
-            if (b.ClickCount == before) throw new InvalidOperationException($"Button \"{objectName}\" did not take the press.");
-            return;
+            bool exists = GameObject.FindObjectsOfType<Button>().Any(x => x.Name == objectName);
+            throw new InvalidOperationException(exists
+                ? $"Button \"{objectName}\" is covered or not interactable."
+                : $"No active button named \"{objectName}\".");
         }
-        throw new InvalidOperationException($"Button \"{objectName}\" is covered or not interactable.");
+        int before = b.ClickCount;
+        Tap(b.GameObject.GetComponent<RectTransform>()!.WorldRect.Center);
+        if (b.ClickCount == before) throw new InvalidOperationException($"Button \"{objectName}\" did not take the press.");
     }
 
     public bool CanClick(string objectName)
     {
         Runtime.Ui.Layout();
-        foreach (var b in GameObject.FindObjectsOfType<Button>().Where(b => b.Name == objectName))
-        {
-            var rt = b.GameObject.GetComponent<RectTransform>();
-            if (rt != null && Runtime.Ui.HitTest(rt.WorldRect.Center) == b) return true;
-        }
-        return false;
+        return Runtime.Ui.PressableButton(objectName) != null;
     }
 
     public void Dispose() => Runtime.Dispose();

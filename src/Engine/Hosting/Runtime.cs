@@ -197,8 +197,6 @@ public sealed class Runtime : IDisposable
         if (_current == this) _current = null;
     }
 
-    // Lookups over physics for the vehicle package and tools.
+    /// <summary>The colliders under a point of the ground, for tools and tests.</summary>
     public List<Collider> OverlapPoint(System.Numerics.Vector3 p) => Physics.OverlapPoint(p);
-    public bool Raycast(System.Numerics.Vector3 origin, System.Numerics.Vector3 dir, float max, out float distance, out Collider? hit) =>
-        Physics.Raycast(origin, dir, max, out distance, out hit);
 }

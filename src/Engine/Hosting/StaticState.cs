@@ -24,7 +24,7 @@ public static class StaticState
                 RuntimeHelpers.RunClassConstructor(type.TypeHandle);
                 foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (f.IsInitOnly || f.IsLiteral || f.Name.Contains('<') && f.Name.Contains("Cache")) continue;
+                    if (f.IsInitOnly || f.IsLiteral) continue;
                     Initial[f] = f.GetValue(null);
                 }
             }

@@ -8,27 +8,17 @@ internal sealed class InputState
     public InputFrame Previous { get; } = new();
     /// <summary>The host writes the devices' state here; it becomes Current at the start of the next frame.</summary>
     public InputFrame Next { get; } = new();
-    /// <summary>Presses that began and ended between two frames still count as one press.</summary>
-    public HashSet<Key> TappedKeys { get; } = new();
-    public bool PointerTapped { get; set; }
-    private readonly HashSet<Key> _tapsThisFrame = new();
-    private bool _pointerTapThisFrame;
 
     public void BeginFrame()
     {
         Previous.CopyFrom(Current);
         Current.CopyFrom(Next);
-        _tapsThisFrame.Clear();
-        _tapsThisFrame.UnionWith(TappedKeys);
-        TappedKeys.Clear();
-        _pointerTapThisFrame = PointerTapped;
-        PointerTapped = false;
         Next.Scroll = 0;
     }
 
-    public bool KeyHeld(Key k) => Current.KeysHeld.Contains(k) || _tapsThisFrame.Contains(k);
-    public bool KeyDown(Key k) => (Current.KeysHeld.Contains(k) && !Previous.KeysHeld.Contains(k)) || _tapsThisFrame.Contains(k);
-    public bool KeyUp(Key k) => (!Current.KeysHeld.Contains(k) && Previous.KeysHeld.Contains(k)) || _tapsThisFrame.Contains(k) && !Current.KeysHeld.Contains(k);
+    public bool KeyHeld(Key k) => Current.KeysHeld.Contains(k);
+    public bool KeyDown(Key k) => Current.KeysHeld.Contains(k) && !Previous.KeysHeld.Contains(k);
+    public bool KeyUp(Key k) => !Current.KeysHeld.Contains(k) && Previous.KeysHeld.Contains(k);
 
     public bool PadHeld(GamepadButton b) => Current.PadHeld.Contains(b);
     public bool PadDown(GamepadButton b) => Current.PadHeld.Contains(b) && !Previous.PadHeld.Contains(b);
@@ -36,7 +26,7 @@ internal sealed class InputState
 
     public Vector2 Pointer => Current.Pointer;
     public Vector2 PointerDelta => Previous.Pointer.X < 0 || Current.Pointer.X < 0 ? Vector2.Zero : Current.Pointer - Previous.Pointer;
-    public bool PointerHeld => Current.PointerHeld || _pointerTapThisFrame;
-    public bool PointerDown => (Current.PointerHeld && !Previous.PointerHeld) || _pointerTapThisFrame;
-    public bool PointerUp => (!Current.PointerHeld && Previous.PointerHeld) || (_pointerTapThisFrame && !Current.PointerHeld);
+    public bool PointerHeld => Current.PointerHeld;
+    public bool PointerDown => Current.PointerHeld && !Previous.PointerHeld;
+    public bool PointerUp => !Current.PointerHeld && Previous.PointerHeld;
 }

@@ -352,29 +352,6 @@ internal sealed class PhysicsWorld
         return (s0 >= 0 && s1 >= 0 && s2 >= 0 && s3 >= 0) || (s0 <= 0 && s1 <= 0 && s2 <= 0 && s3 <= 0);
     }
 
-    /// <summary>Casts a ray on the ground plane against solid colliders; the nearest hit within the distance.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Collider? hit)
-    {
-        distance = maxDistance;
-        hit = null;
-        var d = new Vector2(direction.X, direction.Z);
-        if (d.LengthSquared() < 1e-12f) return false;
-        d = Vector2.Normalize(d);
-        var from = new AVec(origin.X, origin.Z);
-        var to = new AVec(origin.X + d.X * maxDistance, origin.Z + d.Y * maxDistance);
-        float best = 1f;
-        Collider? found = null;
-        _world.RayCast((f, p, n, fraction) =>
-        {
-            if (f.Tag is Collider c && fraction < best) { best = fraction; found = c; }
-            return fraction;
-        }, from, to);
-        if (found == null) return false;
-        distance = best * maxDistance;
-        hit = found;
-        return true;
-    }
-
     public void Clear()
     {
         _world.Clear();

@@ -14,8 +14,8 @@ public sealed class Coroutine
     internal Behaviour Owner { get; }
     internal Stack<IEnumerator> Stack { get; } = new();
     internal object? Waiting { get; set; }
-    internal double WaitUntilGame { get; set; } = double.NegativeInfinity;
-    internal double WaitUntilReal { get; set; } = double.NegativeInfinity;
+    /// <summary>When a timed wait ends, on the clock its wait follows.</summary>
+    internal double ResumeAt { get; set; }
     public bool IsDone { get; internal set; }
 }
 
@@ -29,10 +29,4 @@ public sealed class WaitForSeconds(float seconds)
 public sealed class WaitForSecondsRealtime(float seconds)
 {
     public float Seconds { get; } = seconds;
-}
-
-/// <summary>Waits until the condition holds, tested once a frame.</summary>
-public sealed class WaitUntil(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
 }

@@ -53,9 +53,8 @@ internal sealed class CoroutineRunner(Runtime runtime)
     {
         switch (c.Waiting)
         {
-            case WaitForSeconds: return runtime.Time.Now + Epsilon >= c.WaitUntilGame;
-            case WaitForSecondsRealtime: return runtime.Time.UnscaledNow + Epsilon >= c.WaitUntilReal;
-            case WaitUntil w: return w.Condition();
+            case WaitForSeconds: return runtime.Time.Now + Epsilon >= c.ResumeAt;
+            case WaitForSecondsRealtime: return runtime.Time.UnscaledNow + Epsilon >= c.ResumeAt;
             case Coroutine inner: return inner.IsDone;
             default: return true;
         }
@@ -85,8 +84,8 @@ internal sealed class CoroutineRunner(Runtime runtime)
             c.Waiting = y;
             switch (y)
             {
-                case WaitForSeconds w: c.WaitUntilGame = runtime.Time.Now + w.Seconds; break;
-                case WaitForSecondsRealtime r: c.WaitUntilReal = runtime.Time.UnscaledNow + r.Seconds; break;
+                case WaitForSeconds w: c.ResumeAt = runtime.Time.Now + w.Seconds; break;
+                case WaitForSecondsRealtime r: c.ResumeAt = runtime.Time.UnscaledNow + r.Seconds; break;
             }
             return;
         }

@@ -28,6 +28,16 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>A box of the given size whose top left sits at (x, y) from the parent's top left.</summary>
+    public RectTransform SetTopLeft(float x, float y, float width, float height)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.Zero;
+        OffsetMin = new Vector2(x, y);
+        OffsetMax = new Vector2(x + width, y + height);
+        return this;
+    }
+
     /// <summary>Stretched over the parent with margins (left, top, right, bottom).</summary>
     public RectTransform Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
     {

@@ -66,6 +66,17 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>The active, interactable button of that name that a press on its centre would reach, as of the last layout.</summary>
+    public Button? PressableButton(string name)
+    {
+        foreach (var e in _draw)
+        {
+            if (e.GameObject.Name != name || e.GameObject.GetComponent<Button>() is not { } b) continue;
+            if (HitTest(e.Bounds.Center) == b) return b;
+        }
+        return null;
+    }
+
     /// <summary>The topmost widget object under the point, for tests and the monkey.</summary>
     public GameObject? TopmostAt(Vector2 p)
     {

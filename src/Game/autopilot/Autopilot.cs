@@ -16,11 +16,11 @@ public sealed class Autopilot : IFrameDriver
 
     private readonly int? _level;
     private readonly AutopilotDriver _driver = new();
-    private readonly Dictionary<string, int> _taps = new();
     private int _sceneLoad = -1;
     private bool _pointerDown;
     private double _nextTapAt;
     private MissionTargets? _targets;
+    private GameObject? _taxi;
     private Vector3? _goal;
     private MissionTargets.Kind _goalKind;
     private double _planAt;
@@ -28,9 +28,6 @@ public sealed class Autopilot : IFrameDriver
 
     /// <param name="level">The level number to play (1 free mode, 2 to 9 missions), or null for the highest unlocked.</param>
     public Autopilot(int? level = null) => _level = level;
-
-    /// <summary>Every button the autopilot pressed, by name, in order.</summary>
-    public List<string> Pressed { get; } = new();
 
     /// <summary>Reached a moment worth a picture: "drive-N", "complete-N", "briefing-N" for the N-th level played.</summary>
     public event Action<string>? Moment;
@@ -55,6 +52,7 @@ public sealed class Autopilot : IFrameDriver
             _sceneLoad = Scenes.Active.LoadNumber;
             if (Scenes.ActiveName == SceneNames.GamePlayNew) _levelsPlayed++;
             _targets = null;
+            _taxi = null;
             _goal = null;
             _levelChosen = false;
             AutopilotDriver.Release(input);
@@ -76,12 +74,9 @@ public sealed class Autopilot : IFrameDriver
     private bool TapNextButton(Runtime runtime, InputFrame input)
     {
         runtime.Ui.Layout();
-        _onScreen.Clear();
-        foreach (var e in runtime.Ui.DrawList)
-            if (e.GameObject.GetComponent<Button>() is { Interactable: true } b && b.IsActiveAndEnabled) _onScreen.Add(b);
-        foreach (var name in Wanted())
+        foreach (var name in Wanted(runtime.Ui))
         {
-            var button = Clickable(runtime, name);
+            var button = runtime.Ui.PressableButton(name);
             if (button == null) continue;
             // let a dialog be seen (and pictured) for a moment before it is answered
             if (name is "NextBtn" or "ObjectiveOkBtn")
@@ -97,15 +92,13 @@ public sealed class Autopilot : IFrameDriver
             input.Pointer = button.GameObject.GetComponent<RectTransform>()!.WorldRect.Center;
             input.PointerHeld = true;
             _pointerDown = true;
-            Pressed.Add(name);
-            _taps[name] = _taps.GetValueOrDefault(name) + 1;
             if (name.StartsWith("Level", StringComparison.Ordinal) && name != "LevelPlayBtn") _levelChosen = true;
             return true;
         }
         return false;
     }
 
-    private IEnumerable<string> Wanted()
+    private IEnumerable<string> Wanted(UiSystem ui)
     {
         // an ad over the screen comes first, as a player closes it to go on
         yield return "HouseAdClose";
@@ -130,12 +123,10 @@ public sealed class Autopilot : IFrameDriver
                 yield return "Yes";
                 yield return "ResumeBtn";
                 yield return "NextBtn";
-                if (_onScreen.Any(b => b.Name == "ResartBtn" && InFailDialog(b))) yield return "ResartBtn";
+                if (ui.PressableButton("ResartBtn") is { } restart && InFailDialog(restart)) yield return "ResartBtn";
                 break;
         }
     }
-
-    private readonly List<Button> _onScreen = new();
 
     private static bool InFailDialog(Button b)
     {
@@ -144,20 +135,11 @@ public sealed class Autopilot : IFrameDriver
         return false;
     }
 
-    private Button? Clickable(Runtime runtime, string name)
-    {
-        foreach (var b in _onScreen)
-        {
-            if (b.Name != name) continue;
-            var rt = b.GameObject.GetComponent<RectTransform>();
-            if (rt != null && runtime.Ui.HitTest(rt.WorldRect.Center) == b) return b;
-        }
-        return null;
-    }
-
     private void Drive(Runtime runtime, InputFrame input)
     {
-        var taxi = GameObject.FindWithTag("Player");
+        // the taxi is found once a scene, as a player sees it once
+        if (_taxi is not { ActiveInHierarchy: true }) _taxi = GameObject.FindWithTag("Player");
+        var taxi = _taxi;
         var car = taxi?.GetComponent<CarController>();
         if (taxi == null || car == null || Time.TimeScale <= 0)
         {

@@ -102,22 +102,10 @@ public static class Ui
         return img;
     }
 
-    public static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform);
-        return go;
-    }
+    public static GameObject Child(GameObject parent, string name) => parent.CreateChild(name);
 
-    public static RectTransform Place(GameObject go, float x, float y, float w, float h)
-    {
-        var rt = go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.Zero;
-        rt.OffsetMin = new Vector2(x, y);
-        rt.OffsetMax = new Vector2(x + w, y + h);
-        return rt;
-    }
+    public static RectTransform Place(GameObject go, float x, float y, float w, float h) =>
+        go.GetOrAddComponent<RectTransform>().SetTopLeft(x, y, w, h);
 
     /// <summary>Centred horizontally in a parent of the given width.</summary>
     public static float CenterX(float parentWidth, float w) => (parentWidth - w) / 2;
