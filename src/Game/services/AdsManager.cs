@@ -89,28 +89,18 @@ public class AdsManager : Behaviour
 
     // Interstitial slots
 
-    public void initInterstitial(string unitId)
-    {
-        interstitial = new InterstitialAd(unitId);
-        interstitial.LoadAd(new AdRequest());
-        interstitial.Closed += interstitialClosed;
-        interstitial.Loaded += HandleInterstitialLoaded;
-    }
+    public void initInterstitial(string unitId) => interstitial = CreateInterstitial(unitId, interstitialClosed, HandleInterstitialLoaded);
+    public void initInterstitialGameplay(string unitId) =>
+        interstitialGameplay = CreateInterstitial(unitId, interstitialClosedGameplay, HandleInterstitialGameplayLoaded);
+    public void initInterstitialVideo(string unitId) => interstitialVideo = CreateInterstitial(unitId, interstitialClosed, HandleInterstitialVideoLoaded);
 
-    public void initInterstitialGameplay(string unitId)
+    private static InterstitialAd CreateInterstitial(string unitId, Action closed, Action loaded)
     {
-        interstitialGameplay = new InterstitialAd(unitId);
-        interstitialGameplay.LoadAd(new AdRequest());
-        interstitialGameplay.Closed += interstitialClosedGameplay;
-        interstitialGameplay.Loaded += HandleInterstitialGameplayLoaded;
-    }
-
-    public void initInterstitialVideo(string unitId)
-    {
-        interstitialVideo = new InterstitialAd(unitId);
-        interstitialVideo.LoadAd(new AdRequest());
-        interstitialVideo.Closed += interstitialClosed;
-        interstitialVideo.Loaded += HandleInterstitialVideoLoaded;
+        var ad = new InterstitialAd(unitId);
+        ad.LoadAd(new AdRequest());
+        ad.Closed += closed;
+        ad.Loaded += loaded;
+        return ad;
     }
 
     private void HandleInterstitialLoaded()
@@ -260,7 +250,7 @@ public class AdsManager : Behaviour
         }
         if (GamePlayUIController.FromSkip)
         {
-            if (PrefKeys.LevelStatusForLevelno(LevelSelection1.Levelno) is { } key) Prefs.SetString(key, PrefKeys.Clear);
+            ClearCurrentLevel();
             Scenes.LoadScene(SceneNames.MainMenu);
         }
         else
@@ -320,12 +310,16 @@ public class AdsManager : Behaviour
 
     public void HandleRewardBasedVideoRewarded(Reward reward)
     {
-        if (!GamePlayUIController.FromSkip && PrefKeys.LevelStatusForLevelno(LevelSelection1.Levelno) is { } key)
-            Prefs.SetString(key, PrefKeys.Clear);
+        if (!GamePlayUIController.FromSkip) ClearCurrentLevel();
         Debug.Log("HandleRewardBasedVideoRewarded event received for " +
                   reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + reward.Type);
         Prefs.SetString(PrefKeys.GetReward, "true");
         Prefs.Save();
+    }
+
+    private static void ClearCurrentLevel()
+    {
+        if (PrefKeys.LevelStatusForLevelno(LevelSelection1.Levelno) is { } key) Prefs.SetString(key, PrefKeys.Clear);
     }
 
     // The third network's messages (a rewarded video loaded, failed, hidden, or a reward approved with its

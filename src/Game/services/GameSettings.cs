@@ -77,12 +77,6 @@ public sealed class GameSettings
         return e is { ValueKind: JsonValueKind.String } v ? v.GetString() ?? "" : "";
     }
 
-    public double Num(double fallback, params string[] path)
-    {
-        var e = Find(path);
-        return e is { ValueKind: JsonValueKind.Number } v ? v.GetDouble() : fallback;
-    }
-
     public JsonElement? Find(params string[] path)
     {
         if (Root.ValueKind != JsonValueKind.Object) return null;

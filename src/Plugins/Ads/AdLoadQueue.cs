@@ -5,8 +5,6 @@ internal sealed class AdLoadQueue
 {
     private readonly List<double> _due = new();
 
-    public int Pending => _due.Count;
-
     public void Add(double due) => _due.Add(due);
 
     /// <summary>Takes out the loads that have ended by now and tells how many.</summary>

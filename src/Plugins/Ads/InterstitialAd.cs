@@ -25,7 +25,6 @@ public sealed class InterstitialAd : ITicking
     public int LoadCount { get; private set; }
     /// <summary>Times the ad has gone on screen.</summary>
     public int ShowCount { get; private set; }
-    public int PendingLoads => _loads.Pending;
     public bool IsShowing { get; private set; }
 
     public event Action? Loaded;

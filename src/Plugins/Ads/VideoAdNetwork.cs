@@ -14,12 +14,11 @@ internal sealed class VideoAdNetwork : ITicking
     public VideoAdNetwork(ServiceHost host)
     {
         _host = host;
-        _placements[VideoAds.DefaultPlacement] = new VideoPlacement(VideoAds.DefaultPlacement, rewarded: false);
-        _placements[VideoAds.RewardedPlacement] = new VideoPlacement(VideoAds.RewardedPlacement, rewarded: true);
+        _placements[VideoAds.DefaultPlacement] = new VideoPlacement(rewarded: false);
+        _placements[VideoAds.RewardedPlacement] = new VideoPlacement(rewarded: true);
     }
 
     public bool IsInitialized { get; private set; }
-    public string GameId { get; private set; } = "";
     public int ShowCount { get; private set; }
 
     public void Initialize(string gameId)
@@ -30,7 +29,6 @@ internal sealed class VideoAdNetwork : ITicking
             Debug.LogWarning("Video ads: no game id is set, so the network stays off.");
             return;
         }
-        GameId = gameId;
         IsInitialized = true;
         _host.AddTicking(this);
         foreach (var p in _placements.Values) StartLoad(p);

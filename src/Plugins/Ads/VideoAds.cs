@@ -9,7 +9,6 @@ public static class VideoAds
     private static VideoAdNetwork Network => ServiceHost.Current.VideoNetwork;
 
     public static bool IsInitialized => Network.IsInitialized;
-    public static string GameId => Network.GameId;
     /// <summary>Videos shown so far.</summary>
     public static int ShowCount => Network.ShowCount;
 

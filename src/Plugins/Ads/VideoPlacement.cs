@@ -1,9 +1,8 @@
 namespace Bruncliff.Plugins;
 
 /// <summary>One placement of the video network: loading, ready, or waiting to try again.</summary>
-internal sealed class VideoPlacement(string id, bool rewarded)
+internal sealed class VideoPlacement(bool rewarded)
 {
-    public string Id { get; } = id;
     public bool Rewarded { get; } = rewarded;
     public bool Ready { get; set; }
     public double? LoadEnds { get; set; }

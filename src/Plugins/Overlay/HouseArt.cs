@@ -9,11 +9,11 @@ internal static class HouseArt
     public const float Height = 210;
 
     /// <summary>The taxi with its top left at (x, y), <see cref="Width"/> × <see cref="Height"/> times the scale.</summary>
-    public static GameObject Taxi(GameObject parent, string name, float x, float y, float scale)
+    public static RectTransform Taxi(GameObject parent, string name, float x, float y, float scale)
     {
         float s = scale;
         var root = OverlayUi.Child(parent, name);
-        OverlayUi.Place(root, x, y, Width * s, Height * s);
+        var placed = OverlayUi.Place(root, x, y, Width * s, Height * s);
 
         var sign = OverlayUi.Box(root, "Sign", 150 * s, 0, 80 * s, 30 * s, HouseColors.White, 8 * s).GameObject;
         OverlayUi.Label(sign, "SignText", "TAXI", 0, 0, 80 * s, 30 * s, 19 * s, HouseColors.Ink, bold: true);
@@ -31,7 +31,7 @@ internal static class HouseArt
         OverlayUi.Box(root, "TailLight", 12 * s, 104 * s, 14 * s, 16 * s, HouseColors.Tail, 5 * s);
         Wheel(root, "WheelBack", 56 * s, 136 * s, s);
         Wheel(root, "WheelFront", 258 * s, 136 * s, s);
-        return root;
+        return placed;
     }
 
     private static void Wheel(GameObject root, string name, float x, float y, float s)

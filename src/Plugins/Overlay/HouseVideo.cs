@@ -30,7 +30,7 @@ internal sealed class HouseVideo
         }
         OverlayUi.Box(scene, "Road", 0, 330, SceneW, 130, HouseColors.Road, 0);
         for (int i = 0; i < 9; i++) OverlayUi.Box(scene, "Dash" + i, 20 + i * 116, 424, 70, 8, HouseColors.White, 4);
-        _taxi = OverlayUi.Place(HouseArt.Taxi(scene, "Taxi", 0, 236, TaxiScale), 0, 236, HouseArt.Width * TaxiScale, HouseArt.Height * TaxiScale);
+        _taxi = HouseArt.Taxi(scene, "Taxi", 0, 236, TaxiScale);
 
         var plate = OverlayUi.Box(scene, "TitlePlate", (SceneW - 520) / 2, 26, 520, 132, HouseColors.Ink, 22).GameObject;
         OverlayUi.Label(plate, "Title", c.Title, 0, 6, 520, 76, 64, HouseColors.Yellow, bold: true);
@@ -75,7 +75,7 @@ internal sealed class HouseVideo
     {
         _progress.FillAmount = (float)t;
         float x = (float)(-HouseArt.Width * TaxiScale + t * (SceneW + HouseArt.Width * TaxiScale));
-        OverlayUi.Place(_taxi.GameObject, x, 236, HouseArt.Width * TaxiScale, HouseArt.Height * TaxiScale);
+        _taxi.SetTopLeft(x, 236, HouseArt.Width * TaxiScale, HouseArt.Height * TaxiScale);
         int left = (int)Math.Ceiling(_seconds * (1 - t));
         _remaining.Value = "0:" + left.ToString("00", CultureInfo.InvariantCulture);
     }

@@ -16,13 +16,6 @@ internal static class OverlayUi
         return go;
     }
 
-    public static GameObject Group(GameObject parent, string name)
-    {
-        var go = Child(parent, name);
-        go.AddComponent<RectTransform>().Stretch();
-        return go;
-    }
-
     /// <summary>A full-screen backdrop that takes every press, so nothing behind it can be used.</summary>
     public static GameObject Backdrop(GameObject parent, string name, Color color)
     {
