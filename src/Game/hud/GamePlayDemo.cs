@@ -79,16 +79,10 @@ public class GamePlayDemo : Behaviour
     }
 
     private static GameObject? FirstShown(DriverPickupHandler seq) =>
-        Record(seq)?.pick_Objects.FirstOrDefault(p => p.ActiveInHierarchy);
+        seq.CurrentRecord?.pick_Objects.FirstOrDefault(p => p.ActiveInHierarchy);
 
     private static GameObject? ShownDropOff(DriverPickupHandler seq) =>
-        Record(seq)?.dropOff_Objects.FirstOrDefault(p => p.ActiveInHierarchy && p.GetComponent<BoxCollider>() is { Enabled: true });
-
-    private static LevelsData? Record(DriverPickupHandler seq)
-    {
-        int i = LevelSelection1.Levelno - 1;
-        return i >= 0 && i < seq.levels_Data.Length ? seq.levels_Data[i] : null;
-    }
+        seq.CurrentRecord?.dropOff_Objects.FirstOrDefault(p => p.ActiveInHierarchy && p.GetComponent<BoxCollider>() is { Enabled: true });
 
     private static void ParkAt(GameObject point)
     {

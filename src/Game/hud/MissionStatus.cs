@@ -29,16 +29,10 @@ public class MissionStatus : Behaviour
             _ => stopped ? "Passenger getting out" : "Wait for a call",
         };
         if (task != _shownTask && Task != null) Task.Value = _shownTask = task;
-        var record = Sequencer == null ? null : Record(Sequencer);
+        var record = Sequencer?.CurrentRecord;
         string count = record == null ? "" :
             Math.Min(Sequencer!.dropOff_index, record.pick_Objects.Length).ToString(CultureInfo.InvariantCulture) + " / " +
             record.pick_Objects.Length.ToString(CultureInfo.InvariantCulture);
         if (count != _shownCount && Count != null) Count.Value = _shownCount = count;
-    }
-
-    private static LevelsData? Record(DriverPickupHandler s)
-    {
-        int i = LevelSelection1.Levelno - 1;
-        return i >= 0 && i < s.levels_Data.Length ? s.levels_Data[i] : null;
     }
 }

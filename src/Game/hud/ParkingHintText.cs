@@ -9,11 +9,13 @@ public class ParkingHintText : Behaviour
     public const string Parked = "Parked! Your passenger is coming";
 
     public Text? Label;
+    private Rigidbody? _taxi;
 
     protected override void Update()
     {
         if (Label == null) return;
-        string text = TaxiBody.Find() is { IsKinematic: true } ? Parked : RollIn;
+        if (_taxi == null || !_taxi.GameObject.ActiveInHierarchy) _taxi = TaxiBody.Find();
+        string text = _taxi is { IsKinematic: true } ? Parked : RollIn;
         if (Label.Value != text) Label.Value = text;
     }
 }

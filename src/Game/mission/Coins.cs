@@ -50,7 +50,7 @@ public class Coins : Behaviour
             Play(coinAudio);
             CoinsCount += 1;
             ShowCoinCount();
-            Take(item, box);
+            Collected.Take(item, box);
         }
         if (item.Tag == "cash")
         {
@@ -59,7 +59,7 @@ public class Coins : Behaviour
             ShowCashCount();
             // Each bundle pays the count so far, so later bundles are worth more.
             Prefs.SetInt(PrefKeys.PlayerCash, Prefs.GetInt(PrefKeys.PlayerCash) + CoinsCount);
-            Take(item, box);
+            Collected.Take(item, box);
         }
     }
 
@@ -84,13 +84,6 @@ public class Coins : Behaviour
     private void Play(AudioClip? clip)
     {
         if (clip != null) Sourse?.PlayOneShot(clip);
-    }
-
-    private static void Take(GameObject item, BoxCollider? box)
-    {
-        if (box != null) box.Enabled = false;
-        if (item.Transform.ChildCount > 0) item.Transform.GetChild(0).GameObject.SetActive(false);
-        if (item.Transform.ChildCount > 1) item.Transform.GetChild(1).GameObject.SetActive(true);
     }
 
     private static string D(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -48,6 +48,16 @@ public class DriverPickupHandler : Behaviour
     /// <summary>The record of the level being played, or null (logged) when the level number has none.</summary>
     private LevelsData? Record => SceneIndex.At(levels_Data, LevelSelection1.Levelno - 1, "Level record");
 
+    /// <summary>The record of the level being played, or null when the level number has none; nothing is logged.</summary>
+    public LevelsData? CurrentRecord
+    {
+        get
+        {
+            int i = LevelSelection1.Levelno - 1;
+            return i >= 0 && i < levels_Data.Length ? levels_Data[i] : null;
+        }
+    }
+
     private GamePlayUIController? Screens => GameObject.FindObjectOfType<GamePlayUIController>();
 
     public void ActiveWithCall()

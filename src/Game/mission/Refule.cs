@@ -73,14 +73,7 @@ public class Refule : Behaviour
         if (can != null && !can.Enabled) return;
         if (FuealSOund != null) sourse?.PlayOneShot(FuealSOund);
         fuelImage.FillAmount += CanFuel;
-        if (can != null) can.Enabled = false;
-        Take(other.GameObject);
+        Collected.Take(other.GameObject, can);
         DisableRefuelMsg();
-    }
-
-    private static void Take(GameObject item)
-    {
-        if (item.Transform.ChildCount > 0) item.Transform.GetChild(0).GameObject.SetActive(false);
-        if (item.Transform.ChildCount > 1) item.Transform.GetChild(1).GameObject.SetActive(true);
     }
 }

@@ -18,7 +18,7 @@ public static class BrakeZoneFactory
     public static GameObject Zone(GameObject parent, HazardSpot spot, float roadWidth, int index)
     {
         var zone = HazardShapes.Root(parent, "BrakeZone" + index, "BrakeZone", spot.Position, spot.RoadYaw);
-        HazardShapes.Trigger(zone, new Vector3(roadWidth, 2f, Length), new Vector3(0, 1, 0));
+        GamePlayShapes.Trigger(zone, new Vector3(0, 1, 0), new Vector3(roadWidth, 2f, Length));
         var paint = HazardShapes.Empty(zone, "Markings");
         paint.IsStatic = true;
         const int bars = 5;
@@ -31,7 +31,7 @@ public static class BrakeZoneFactory
         }
 
         var marker = HazardShapes.Root(parent, "BrakeZoneMarker" + index, "Untagged", spot.Position, spot.RoadYaw);
-        HazardShapes.Trigger(marker, new Vector3(roadWidth, 2f, Length), new Vector3(0, 1, 0));
+        GamePlayShapes.Trigger(marker, new Vector3(0, 1, 0), new Vector3(roadWidth, 2f, Length));
         marker.AddComponent<BrakeZoneMarker>();
         return zone;
     }

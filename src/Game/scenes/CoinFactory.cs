@@ -38,7 +38,7 @@ public static class CoinFactory
     private static GameObject Item(GameObject parent, string name, string tag, HazardSpot spot, float offset)
     {
         var item = HazardShapes.Root(parent, name, tag, spot.Offset(offset), spot.RoadYaw);
-        HazardShapes.Trigger(item, new Vector3(2.6f, 2f, 2.2f), new Vector3(0, 1, 0));
+        GamePlayShapes.Trigger(item, new Vector3(0, 1, 0), new Vector3(2.6f, 2f, 2.2f));
         return item;
     }
 

@@ -14,7 +14,7 @@ public static class FuelCanFactory
     public static GameObject Can(GameObject parent, HazardSpot spot, float offset, int index)
     {
         var can = HazardShapes.Root(parent, "FuelCan" + index, "fuel", spot.Offset(offset), spot.RoadYaw);
-        HazardShapes.Trigger(can, new Vector3(2.6f, 2f, 2.6f), new Vector3(0, 1, 0));
+        GamePlayShapes.Trigger(can, new Vector3(0, 1, 0), new Vector3(2.6f, 2f, 2.6f));
         var model = HazardShapes.Empty(can, "CanModel");
         // a little larger than life so it reads from the driving seat
         model.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);

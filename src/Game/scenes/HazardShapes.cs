@@ -38,14 +38,4 @@ public static class HazardShapes
         go.Transform.Yaw = yaw;
         return go;
     }
-
-    /// <summary>A trigger box on the object.</summary>
-    public static BoxCollider Trigger(GameObject go, Vector3 size, Vector3 center = default)
-    {
-        var box = go.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        box.Center = center;
-        return box;
-    }
 }

@@ -14,39 +14,38 @@ public static class PropFactory
 
     public enum Kind { Cone, Barrel, Crate }
 
-    public static GameObject Make(GameObject parent, Kind kind, Vector3 position, float yaw, int index) => kind switch
+    public static GameObject Make(GameObject parent, Kind kind, Vector3 position, float yaw, int index)
     {
-        Kind.Cone => Cone(parent, position, yaw, index),
-        Kind.Barrel => Barrel(parent, position, yaw, index),
-        _ => Crate(parent, position, yaw, index),
-    };
-
-    public static GameObject Cone(GameObject parent, Vector3 position, float yaw, int index)
-    {
-        var cone = Body(parent, "Cone" + index, position, yaw, mass: 4, new Vector3(0.55f, 0.8f, 0.55f));
-        HazardShapes.Part(cone, "Base", PrimitiveMesh.Cube, new Vector3(0, 0.03f, 0), new Vector3(0.6f, 0.06f, 0.6f), Orange);
-        HazardShapes.Part(cone, "Cone", PrimitiveMesh.Cone, new Vector3(0, 0.43f, 0), new Vector3(0.46f, 0.8f, 0.46f), Orange);
-        HazardShapes.Part(cone, "Band", PrimitiveMesh.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.25f, 0.12f, 0.25f), Stripe);
-        return cone;
+        var (mass, size, parts) = Look(kind);
+        var go = Body(parent, kind.ToString() + index, position, yaw, mass, size);
+        foreach (var (name, mesh, y, partSize, color) in parts)
+            HazardShapes.Part(go, name, mesh, new Vector3(0, y, 0), partSize, color);
+        return go;
     }
 
-    public static GameObject Barrel(GameObject parent, Vector3 position, float yaw, int index)
-    {
-        var barrel = Body(parent, "Barrel" + index, position, yaw, mass: 15, new Vector3(0.65f, 1f, 0.65f));
-        HazardShapes.Part(barrel, "Drum", PrimitiveMesh.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.65f, 1f, 0.65f), BarrelBlue);
-        HazardShapes.Part(barrel, "Hoop", PrimitiveMesh.Cylinder, new Vector3(0, 0.72f, 0), new Vector3(0.68f, 0.12f, 0.68f), Stripe);
-        HazardShapes.Part(barrel, "HoopLow", PrimitiveMesh.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.68f, 0.12f, 0.68f), Orange);
-        return barrel;
-    }
-
-    public static GameObject Crate(GameObject parent, Vector3 position, float yaw, int index)
-    {
-        var crate = Body(parent, "Crate" + index, position, yaw, mass: 20, new Vector3(0.9f, 0.9f, 0.9f));
-        HazardShapes.Part(crate, "Box", PrimitiveMesh.Cube, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.9f, 0.9f), Wood);
-        HazardShapes.Part(crate, "SlatA", PrimitiveMesh.Cube, new Vector3(0, 0.45f, 0), new Vector3(0.94f, 0.14f, 0.94f), WoodDark);
-        HazardShapes.Part(crate, "SlatB", PrimitiveMesh.Cube, new Vector3(0, 0.45f, 0), new Vector3(0.14f, 0.94f, 0.94f), WoodDark);
-        return crate;
-    }
+    /// <summary>A kind's mass, collider size and parts, each part standing at a height on the prop's axis.</summary>
+    private static (float Mass, Vector3 Size, (string Name, PrimitiveMesh Mesh, float Y, Vector3 Size, Color Color)[] Parts) Look(Kind kind) =>
+        kind switch
+        {
+            Kind.Cone => (4, new Vector3(0.55f, 0.8f, 0.55f), new[]
+            {
+                ("Base", PrimitiveMesh.Cube, 0.03f, new Vector3(0.6f, 0.06f, 0.6f), Orange),
+                ("Cone", PrimitiveMesh.Cone, 0.43f, new Vector3(0.46f, 0.8f, 0.46f), Orange),
+                ("Band", PrimitiveMesh.Cylinder, 0.45f, new Vector3(0.25f, 0.12f, 0.25f), Stripe),
+            }),
+            Kind.Barrel => (15, new Vector3(0.65f, 1f, 0.65f), new[]
+            {
+                ("Drum", PrimitiveMesh.Cylinder, 0.5f, new Vector3(0.65f, 1f, 0.65f), BarrelBlue),
+                ("Hoop", PrimitiveMesh.Cylinder, 0.72f, new Vector3(0.68f, 0.12f, 0.68f), Stripe),
+                ("HoopLow", PrimitiveMesh.Cylinder, 0.3f, new Vector3(0.68f, 0.12f, 0.68f), Orange),
+            }),
+            _ => (20, new Vector3(0.9f, 0.9f, 0.9f), new[]
+            {
+                ("Box", PrimitiveMesh.Cube, 0.45f, new Vector3(0.9f, 0.9f, 0.9f), Wood),
+                ("SlatA", PrimitiveMesh.Cube, 0.45f, new Vector3(0.94f, 0.14f, 0.94f), WoodDark),
+                ("SlatB", PrimitiveMesh.Cube, 0.45f, new Vector3(0.14f, 0.94f, 0.94f), WoodDark),
+            }),
+        };
 
     private static GameObject Body(GameObject parent, string name, Vector3 position, float yaw, float mass, Vector3 size)
     {
