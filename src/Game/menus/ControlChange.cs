@@ -37,24 +37,10 @@ public class ControlChange : Behaviour
     {
         if (controlchange == null) return;
         string shown = controlchange.Sprite;
-        if (shown == buttons)
-        {
-            Prefs.SetInt(PrefKeys.ControllerDPDV, 2);
-            VehicleSettings.ControlMode = ControlMode.Tilt;
-            Show(tilt);
-        }
-        else if (shown == tilt)
-        {
-            Prefs.SetInt(PrefKeys.ControllerDPDV, 1);
-            VehicleSettings.ControlMode = ControlMode.SteeringWheel;
-            Show(steering);
-        }
-        else if (shown == steering)
-        {
-            Prefs.SetInt(PrefKeys.ControllerDPDV, 0);
-            VehicleSettings.ControlMode = ControlMode.Buttons;
-            Show(buttons);
-        }
+        int next = shown == buttons ? 2 : shown == tilt ? 1 : shown == steering ? 0 : -1;
+        if (next < 0) return;
+        Prefs.SetInt(PrefKeys.ControllerDPDV, next);
+        ControlChnage();
     }
 
     private void Show(string sprite)

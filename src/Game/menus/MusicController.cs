@@ -13,10 +13,9 @@ public class MusicController : Behaviour
     protected override void Start()
     {
         ad1 = GameObject.GetComponents<AudioSource>().ToArray();
-        string key = forAudio ? PrefKeys.SoundStatus : PrefKeys.MusicStatus;
+        string status = Prefs.GetString(forAudio ? PrefKeys.SoundStatus : PrefKeys.MusicStatus);
         foreach (var source in ad1)
         {
-            string status = Prefs.GetString(key);
             if (status == PrefKeys.On) source.Mute = false;
             else if (status == PrefKeys.Off) source.Mute = true;
         }

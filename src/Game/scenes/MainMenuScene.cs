@@ -19,11 +19,7 @@ public static class MainMenuScene
         music.PlayOnAwake = true;
         musicObject.AddComponent<MusicController>();
 
-        var clickObject = new GameObject("ClickSound");
-        clickObject.AddComponent<AudioSource>();
-        clickObject.AddComponent<MusicController>().forAudio = true;
-        var click = clickObject.AddComponent<MenuClickSound>();
-        click.Click = MenuSounds.Click();
+        var click = MenuSounds.ClickPlayer();
 
         var popUps = new GameObject("PopUps").AddComponent<PopUps>();
 

@@ -15,13 +15,8 @@ public static class MenuControlButton
     /// <summary>Builds the tile and button at (x, y) of the given size; the ControlChange sits on the button's object.</summary>
     public static ControlChange Build(GameObject parent, string name, float x, float y, float size, out Button button)
     {
-        var tile = Ui.Panel(parent, name + "Tile", x, y, size, size, Palette.Ink, 22);
-        tile.GetComponent<Image>()!.RaycastTarget = false;
-        float inset = size * 0.12f;
-        button = Ui.Button(parent, name, "", x + inset, y + inset, size - 2 * inset, size - 2 * inset, null, Color.White);
+        button = MenuUi.PictureButton(parent, name, ButtonsArt, x, y, size, null);
         var image = button.GameObject.GetComponent<Image>()!;
-        image.Sprite = ButtonsArt;
-        image.CornerRadius = 0;
         var control = button.GameObject.AddComponent<ControlChange>();
         control.buttons = ButtonsArt;
         control.steering = SteeringArt;

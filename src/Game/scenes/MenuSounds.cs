@@ -8,6 +8,17 @@ public static class MenuSounds
 {
     public const string MenuLoopFile = "music/menu_loop.wav";
 
+    /// <summary>The object that plays the button click, muted by the sound switch.</summary>
+    public static MenuClickSound ClickPlayer()
+    {
+        var clickObject = new GameObject("ClickSound");
+        clickObject.AddComponent<AudioSource>();
+        clickObject.AddComponent<MusicController>().forAudio = true;
+        var click = clickObject.AddComponent<MenuClickSound>();
+        click.Click = Click();
+        return click;
+    }
+
     /// <summary>A short soft tick: a decaying 1.6 kHz tone over a touch of noise.</summary>
     public static AudioClip Click()
     {

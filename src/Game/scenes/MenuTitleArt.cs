@@ -32,8 +32,7 @@ public static class MenuTitleArt
             for (int i = 0; i < squares; i++)
             {
                 var c = (i + row) % 2 == 0 ? Palette.TaxiYellow : Palette.Ink;
-                var sq = Ui.Panel(plate, $"Check{row}_{i}", left + i * size, 108 * s + row * size, size, size, c, 0);
-                sq.GetComponent<Image>()!.RaycastTarget = false;
+                Ui.Panel(plate, $"Check{row}_{i}", left + i * size, 108 * s + row * size, size, size, c, 0);
             }
         Ui.Panel(plate, "CheckFrame", left - 2 * s, 106 * s, squares * size + 4 * s, 2 * s, Palette.TaxiYellow, 0);
 

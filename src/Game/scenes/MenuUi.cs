@@ -42,6 +42,14 @@ public static class MenuUi
     /// <summary>A square button showing a picture on a dark tile, with a caption under it. The button's own image is the picture.</summary>
     public static Button IconButton(GameObject parent, string name, string sprite, string caption, float x, float y, float size, Action onClick, MenuClickSound click)
     {
+        var b = PictureButton(parent, name, sprite, x, y, size, onClick);
+        if (caption.Length > 0) Ui.Label(parent, name + "Caption", caption, x - 30, y + size + 6, size + 60, 34, 22, Palette.Ink, bold: true);
+        return Clicks(b, click);
+    }
+
+    /// <summary>A square button whose own image is the picture, inset on a dark tile; no click sound.</summary>
+    public static Button PictureButton(GameObject parent, string name, string sprite, float x, float y, float size, Action? onClick)
+    {
         var tile = Ui.Panel(parent, name + "Tile", x, y, size, size, Palette.Ink, 22);
         tile.GetComponent<Image>()!.RaycastTarget = false;
         float inset = size * 0.12f;
@@ -49,8 +57,7 @@ public static class MenuUi
         var img = b.GameObject.GetComponent<Image>()!;
         img.Sprite = sprite;
         img.CornerRadius = 0;
-        if (caption.Length > 0) Ui.Label(parent, name + "Caption", caption, x - 30, y + size + 6, size + 60, 34, 22, Palette.Ink, bold: true);
-        return Clicks(b, click);
+        return b;
     }
 
     /// <summary>A coin drawn with two discs.</summary>

@@ -16,11 +16,7 @@ public static class SplashScene
         ServicesFactory.Build();
         MenuBackdrop.Build(taxiSide: 0f);
 
-        var clickObject = new GameObject("ClickSound");
-        clickObject.AddComponent<AudioSource>();
-        clickObject.AddComponent<MusicController>().forAudio = true;
-        var click = clickObject.AddComponent<MenuClickSound>();
-        click.Click = MenuSounds.Click();
+        var click = MenuSounds.ClickPlayer();
 
         var splash = new GameObject("SplashHandler").AddComponent<SplashHnadler>();
 
