@@ -8,7 +8,8 @@ namespace Bruncliff.Game;
 /// </summary>
 public static class HazardHud
 {
-    public const float SlotX = 24, SlotY = 110, SlotW = 300, SlotH = 64;
+    // beside the control-mode button, under the camera button
+    public const float SlotX = 112, SlotY = 112, SlotW = 300, SlotH = 64;
     private static readonly Color Backing = Color.FromHex("#1E2430CC");
 
     /// <summary>Minutes, seconds and hundredths laid out as "mm:ss.hh" over the countdown object.</summary>
