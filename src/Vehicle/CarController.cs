@@ -271,7 +271,7 @@ public class CarController : Behaviour
     }
 
     /// <summary>The direction to the right of a heading on the ground plane.</summary>
-    public static Vector3 RightOf(Vector3 heading) => new(-heading.Z, 0, heading.X);
+    private static Vector3 RightOf(Vector3 heading) => new(-heading.Z, 0, heading.X);
 
     private static float Cross(Vector3 a, Vector3 b) => a.X * b.Z - a.Z * b.X;
 }

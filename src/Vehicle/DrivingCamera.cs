@@ -16,6 +16,7 @@ public sealed class DrivingCamera : Behaviour
     private Transform? _target;
     private CarController? _car;
     private Rigidbody? _body;
+    private Camera? _camera;
     private float _yaw;
     private float _transition;
     private bool _placed;
@@ -123,8 +124,8 @@ public sealed class DrivingCamera : Behaviour
             _transition = MathF.Max(0, _transition - dt * 2f);
         }
         _placed = true;
-        var cam = GameObject.GetComponent<Camera>();
-        if (cam != null) cam.FieldOfView = fov;
+        _camera ??= GameObject.GetComponent<Camera>();
+        if (_camera != null) _camera.FieldOfView = fov;
     }
 
     private bool FindTarget()

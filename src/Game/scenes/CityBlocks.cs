@@ -133,13 +133,11 @@ public static class CityBlocks
         {
             float yaw = k * 90f;
             var outward = MathUtil.DirectionOfYaw(yaw);
-            var along = CarRight(outward);
+            var along = RoadGraph.RightOf(outward);
             var basePos = outward * line + new Vector3(0, y, 0);
             Tree(block, $"Tree{k}", basePos - along * 16f, 0.8f, (seed + k) % 4 == 0);
             if ((k + seed) % 2 == 0) Lamp(block, $"Lamp{k}", basePos + along * 16f, yaw);
             else if ((k + seed) % 4 == 1) Bench(block, $"Bench{k}", basePos - outward * 0.8f + along * 12f, yaw);
         }
     }
-
-    private static Vector3 CarRight(Vector3 heading) => RoadGraph.RightOf(heading);
 }

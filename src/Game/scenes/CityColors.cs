@@ -10,7 +10,6 @@ public static class CityColors
     public static readonly Color Asphalt = Color.FromHex("#4A4E55");
     public static readonly Color Pavement = Color.FromHex("#C9C4BA");
     public static readonly Color Forecourt = Color.FromHex("#8F9298");
-    public static readonly Color Kerb = Color.FromHex("#A7A39B");
     public static readonly Color Lot = Color.FromHex("#B3AEA3");
     public static readonly Color Marking = Color.FromHex("#F1F1EC");
     public static readonly Color Path = Color.FromHex("#DCCB9F");

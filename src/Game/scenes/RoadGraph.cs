@@ -42,14 +42,6 @@ public sealed class RoadGraph
         return best;
     }
 
-    /// <summary>The nodes next to a node.</summary>
-    public IEnumerable<int> Neighbours(int node)
-    {
-        var adj = Adjacency();
-        if (node < 0 || node >= adj.Length) yield break;
-        foreach (var (to, _) in adj[node]) yield return to;
-    }
-
     /// <summary>The positions of the nodes on the shortest road route, both ends included; empty when there is none.</summary>
     public List<Vector3> ShortestPath(int from, int to)
     {

@@ -41,10 +41,9 @@ public static class TaxiFactory
         var t = root.Transform;
         BuildShell(t);
         BuildWheels(t, controller);
-        var (door, anim, open, close) = BuildDoor(t);
+        var (door, anim, open) = BuildDoor(t);
+        // the vehicle audio gives the motor source its looped clip when it starts it
         var motor = root.AddComponent<AudioSource>();
-        motor.Clip = VehicleSounds.Motor;
-        motor.Loop = true;
         var effects = root.AddComponent<AudioSource>();
         var audio = root.AddComponent<VehicleAudio>();
         audio.MotorSource = motor;
@@ -64,7 +63,7 @@ public static class TaxiFactory
 
         return new TaxiParts
         {
-            Root = root, Body = body, Controller = controller, Door = door, DoorAnimator = anim, OpenClip = open, CloseClip = close,
+            Root = root, Body = body, Controller = controller, Door = door, DoorAnimator = anim, OpenClip = open,
             DoorTrigger = trig, ParkingDetector = det,
             DriverSeat = CityMesh.Group(t, "DriverSeat", new Vector3(0.42f, 0.55f, 0.15f)).Transform,
             PassengerSeat = CityMesh.Group(t, "PassengerSeat", new Vector3(-0.42f, 0.55f, -0.75f)).Transform,
@@ -92,9 +91,8 @@ public static class TaxiFactory
         // the chequered band along both sides
         for (int i = 0; i < 8; i++)
         {
-            float z = -1.4f + i * 0.4f;
-            if (i % 2 == 0) CityMesh.Box(t, "Chequer" + i, new Vector3(0, 0.9f, z), new Vector3(2 * HalfWidth + 0.02f, 0.1f, 0.2f), Palette.Ink);
-            else CityMesh.Box(t, "Chequer" + i, new Vector3(0, 0.8f, z), new Vector3(2 * HalfWidth + 0.02f, 0.1f, 0.2f), Palette.Ink);
+            float y = i % 2 == 0 ? 0.9f : 0.8f;
+            CityMesh.Box(t, "Chequer" + i, new Vector3(0, y, -1.4f + i * 0.4f), new Vector3(2 * HalfWidth + 0.02f, 0.1f, 0.2f), Palette.Ink);
         }
     }
 
@@ -119,7 +117,7 @@ public static class TaxiFactory
         }
     }
 
-    private static (GameObject door, Animator anim, AnimationClip open, AnimationClip close) BuildDoor(Transform t)
+    private static (GameObject door, Animator anim, AnimationClip open) BuildDoor(Transform t)
     {
         // the hinge sits at the front edge of the right rear door; the panel swings out backwards
         var door = CityMesh.Group(t, "Door", new Vector3(-HalfWidth, 0.74f, -0.02f));
@@ -141,6 +139,6 @@ public static class TaxiFactory
         var anim = door.AddComponent<Animator>();
         anim.Controller = ctl;
         anim.Enabled = false;
-        return (door, anim, open, close);
+        return (door, anim, open);
     }
 }

@@ -13,7 +13,6 @@ public sealed class TaxiParts
     public required GameObject Door { get; init; }
     public required Animator DoorAnimator { get; init; }
     public required AnimationClip OpenClip { get; init; }
-    public required AnimationClip CloseClip { get; init; }
     /// <summary>Tagged "door", with a trigger box beside the door.</summary>
     public required GameObject DoorTrigger { get; init; }
     /// <summary>A small trigger at the car's centre, for the parking detector.</summary>
