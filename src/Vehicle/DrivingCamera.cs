@@ -34,7 +34,14 @@ public sealed class DrivingCamera : Behaviour
     public Transform? Target
     {
         get => _target;
-        set { _target = value; _car = null; _body = null; _placed = false; }
+        set
+        {
+            // the car and its body are read from whatever is followed, however it was chosen
+            _target = value;
+            _car = value?.GameObject.GetComponentInParent<CarController>();
+            _body = value?.GameObject.GetComponentInParent<Rigidbody>();
+            _placed = false;
+        }
     }
 
     /// <summary>The view shown now.</summary>
@@ -134,8 +141,6 @@ public sealed class DrivingCamera : Behaviour
         var player = GameObject.FindWithTag("Player");
         if (player == null) return false;
         Target = player.Transform;
-        _car = player.GetComponent<CarController>();
-        _body = player.GetComponent<Rigidbody>();
         return true;
     }
 
