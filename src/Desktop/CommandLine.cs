@@ -1,14 +1,15 @@
+using System.CommandLine;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Bruncliff.Game;
 
 namespace Bruncliff.Desktop;
 
 /// <summary>What the program was asked to do on its command line.</summary>
-public sealed class CommandLine
+public sealed partial class CommandLine
 {
-    public const string Usage =
-        "Usage: Bruncliff [--headless] [--seconds S] [--data-dir DIR] [--scene NAME] [--level N]\n" +
-        "                 [--screenshot FILE.png] [--autopilot] [--shots DIR] [--until MOMENT] [--monkey SEED] [--help]";
+    public const int FirstLevel = 1;
+    public const int LastLevel = 9;
 
     public bool Headless { get; private set; }
     public double? Seconds { get; private set; }
@@ -22,7 +23,9 @@ public sealed class CommandLine
     public string? ShotsDirectory { get; private set; }
     /// <summary>With the autopilot: end the run once it reaches this moment (after its picture).</summary>
     public string? UntilMoment { get; private set; }
-    public bool Help { get; private set; }
+    /// <summary>Text to print instead of running (the help or the version); null for a run.</summary>
+    public string? Reply { get; private set; }
+    public bool Help => Reply != null;
 
     public BootOptions ToBootOptions() => new()
     {
@@ -32,67 +35,52 @@ public sealed class CommandLine
         MonkeySeed = MonkeySeed,
     };
 
+    /// <summary>Every option with its meaning and range, as --help prints it.</summary>
+    public static string HelpText(IReadOnlyCollection<string>? sceneNames = null) => Parse(["--help"], sceneNames).Reply!;
+
     /// <summary>Reads the arguments; scene names are checked against the given list when there is one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args, IReadOnlyCollection<string>? sceneNames = null)
     {
-        var c = new CommandLine();
-        for (int i = 0; i < args.Count; i++)
+        var o = new CommandLineOptions(sceneNames);
+        // no response files: an argument that starts with @ means what it says
+        var result = o.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.Errors.Count > 0) throw new CommandLineException(Sentence(result.Errors[0].Message));
+        if (result.Action != null)
         {
-            string a = args[i];
-            switch (a)
-            {
-                case "--headless": c.Headless = true; break;
-                case "--autopilot": c.Autopilot = true; break;
-                case "--help" or "-h": c.Help = true; break;
-                case "--seconds":
-                    string s = Value(args, ref i);
-                    if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double secs) || !(secs > 0) || double.IsInfinity(secs))
-                        throw new CommandLineException($"--seconds needs a positive number of seconds, not \"{s}\".");
-                    c.Seconds = secs;
-                    break;
-                case "--data-dir":
-                    c.DataDirectory = Value(args, ref i);
-                    break;
-                case "--scene":
-                    string scene = Value(args, ref i);
-                    if (sceneNames != null && !sceneNames.Contains(scene))
-                        throw new CommandLineException($"There is no scene \"{scene}\"; the scenes are: {string.Join(", ", sceneNames)}.");
-                    c.Scene = scene;
-                    break;
-                case "--level":
-                    string l = Value(args, ref i);
-                    if (!int.TryParse(l, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1)
-                        throw new CommandLineException($"--level needs a level number of 1 or more, not \"{l}\".");
-                    c.Level = level;
-                    break;
-                case "--screenshot":
-                    c.Screenshot = Value(args, ref i);
-                    if (!c.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        throw new CommandLineException($"--screenshot saves a PNG picture: give a file name ending in .png, not \"{c.Screenshot}\".");
-                    break;
-                case "--until":
-                    c.UntilMoment = Value(args, ref i);
-                    break;
-                case "--shots":
-                    c.ShotsDirectory = Value(args, ref i);
-                    break;
-                case "--monkey":
-                    string m = Value(args, ref i);
-                    if (!int.TryParse(m, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
-                        throw new CommandLineException($"--monkey needs a whole number as its seed, not \"{m}\".");
-                    c.MonkeySeed = seed;
-                    break;
-                default:
-                    throw new CommandLineException($"Unknown option \"{a}\".");
-            }
+            var text = new StringWriter(CultureInfo.InvariantCulture);
+            result.Invoke(new InvocationConfiguration { Output = text, Error = text });
+            return new CommandLine { Reply = text.ToString() };
         }
+
+        var c = new CommandLine
+        {
+            Headless = result.GetValue(o.Headless),
+            Seconds = result.GetValue(o.Seconds),
+            DataDirectory = result.GetValue(o.DataDirectory),
+            Scene = result.GetValue(o.Scene),
+            Level = result.GetValue(o.Level),
+            Screenshot = result.GetValue(o.Screenshot),
+            Autopilot = result.GetValue(o.Autopilot),
+            MonkeySeed = result.GetValue(o.Monkey),
+            ShotsDirectory = result.GetValue(o.Shots),
+            UntilMoment = result.GetValue(o.Until),
+        };
+        if (c.ShotsDirectory != null && c.Headless)
+            throw new CommandLineException("--shots takes pictures of the window, so it cannot be used with --headless.");
+        if (c.ShotsDirectory != null && !c.Autopilot)
+            throw new CommandLineException("--shots pictures the moments the autopilot reaches: add --autopilot.");
+        if (c.UntilMoment != null && !c.Autopilot)
+            throw new CommandLineException("--until ends the run at a moment the autopilot reaches: add --autopilot.");
         return c;
     }
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
+    private static string Sentence(string message)
     {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            throw new CommandLineException($"{args[i]} needs a value.");
-        return args[++i];
+        message = message.Trim();
+        return message.EndsWith('.') ? message : message + ".";
     }
+
+    /// <summary>"drive-1", "complete-2", "briefing-3": what the autopilot reached, and in which level of the run.</summary>
+    [GeneratedRegex("^(drive|complete|briefing)-[1-9][0-9]{0,5}$", RegexOptions.CultureInvariant)]
+    internal static partial Regex MomentName();
 }

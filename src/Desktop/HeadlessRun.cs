@@ -8,7 +8,7 @@ public static class HeadlessRun
 {
     private const double FrameStep = 1.0 / 60.0;
 
-    public static int Run(CommandLine command, string dataDir)
+    public static int Run(CommandLine command, string dataDir, StopSignals signals)
     {
         var clock = new VirtualClock();
         using var runtime = new Runtime(RunOptions.For(dataDir, headless: true, clock, new SilentAudioOutput(), new HeadlessPlatform()));
@@ -17,12 +17,22 @@ public static class HeadlessRun
         var boot = command.ToBootOptions();
         GameBoot.Start(runtime, boot);
         var player = GameBoot.CreateDriver(boot);
-        while (!runtime.QuitRequested && (command.Seconds is not { } limit || clock.Now < limit - 1e-9))
+        bool reachedEnd = false;
+        if (player is Autopilot pilot)
+        {
+            pilot.Moment += name =>
+            {
+                runtime.Log.Info($"Autopilot reached {name}.");
+                if (name == command.UntilMoment) reachedEnd = true;
+            };
+        }
+        while (!runtime.QuitRequested && !signals.Requested && !reachedEnd && (command.Seconds is not { } limit || clock.Now < limit - 1e-9))
         {
             clock.Advance(FrameStep);
             player?.BeforeFrame(runtime);
             runtime.Frame();
         }
+        if (signals.Name is { } signal) runtime.Log.Info($"{signal} received; ending the run.");
         runtime.Shutdown();
         return 0;
     }

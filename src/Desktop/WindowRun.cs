@@ -6,7 +6,7 @@ namespace Bruncliff.Desktop;
 /// <summary>The game in a window on the wall clock, with sound when there is a sound device.</summary>
 public static class WindowRun
 {
-    public static int Run(CommandLine command, string dataDir)
+    public static int Run(CommandLine command, string dataDir, StopSignals signals)
     {
         using var window = GameWindow.TryOpen(out string reason);
         if (window == null)
@@ -46,7 +46,7 @@ public static class WindowRun
 
             long frames = 0;
             double started = clock.Now;
-            while (!runtime.QuitRequested && !window.CloseRequested && (command.Seconds is not { } limit || clock.Now - started < limit))
+            while (!runtime.QuitRequested && !window.CloseRequested && !signals.Requested && (command.Seconds is not { } limit || clock.Now - started < limit))
             {
                 if (window.PollWindow(out bool focused)) Application.NotifyFocus(focused);
                 var letterbox = window.Letterbox;
@@ -69,6 +69,7 @@ public static class WindowRun
                 if (endAfterShot) break;
                 frames++;
             }
+            if (signals.Name is { } signal) runtime.Log.Info($"{signal} received; closing the window.");
             double seconds = clock.Now - started;
             runtime.Log.Info($"Window closed after {frames} frames in {seconds:0.0} s ({(seconds > 0 ? frames / seconds : 0):0.0} frames a second).");
             if (command.Screenshot is { } shot) SaveShot(shot);

@@ -34,27 +34,83 @@ public class ProgramTests
     [InlineData("--seconds", "soon")]
     [InlineData("--seconds", "-1")]
     [InlineData("--level", "0")]
+    [InlineData("--level", "10")]
+    [InlineData("--level", "999")]
+    [InlineData("--level", "2147483647")]
     [InlineData("--level", "two")]
     [InlineData("--monkey", "1.5")]
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--data-dir", "--headless")]
+    [InlineData("--data-dir", "/proc")]
+    [InlineData("--data-dir", "/dev/null")]
+    [InlineData("--data-dir", "{a file}")]
+    [InlineData("--headless", "--autopilot", "--shots", "{a folder}")]
+    [InlineData("--shots", "{a folder}")]
+    [InlineData("--until", "briefing-2")]
+    [InlineData("--autopilot", "--until", "lunch-1")]
     [InlineData("--fullscreen")]
-    public void Bad_arguments_are_refused_with_exit_code_2_and_one_message(params string[] args)
+    public void Bad_arguments_are_refused_with_exit_code_2_and_one_line(params string[] args)
     {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("file"), "");
+        args = args.Select(a => a.Replace("{a file}", dir.File("file")).Replace("{a folder}", dir.File("shots"))).ToArray();
+        var (code, output, errors) = RunMain(args);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Bruncliff: ", line);
+        Assert.DoesNotContain("Exception", line);
+        Assert.Equal(["file"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Help_lists_every_option_with_its_meaning_and_range()
+    {
+        var (code, output, errors) = RunMain(["--help"]);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        foreach (var option in new[] { "--headless", "--seconds <S>", "--data-dir <DIR>", "--scene <NAME>", "--level <N>", "--screenshot <FILE.png>",
+                     "--autopilot", "--shots <DIR>", "--until <MOMENT>", "--monkey <SEED>", "--help" })
+            Assert.Matches(@"(?m)^\s+(-\S+, )*" + Regex.Escape(option) + @"\s{2,}\S", output);
+        Assert.Contains("1 is free mode, 2 to 9 are missions 1 to 8", output);
+        Assert.Contains(SceneNames.GamePlayNew, output);
+        Assert.Contains("xvfb-run", output);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":65123")]
+    public void Without_a_display_the_window_run_ends_with_code_1_and_says_how_to_run(string? display)
+    {
+        using var dir = new TempDir();
+        var run = ProgramRun.Start(["--seconds", "5", "--data-dir", dir.File("data")],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.ExitCode);
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("xvfb-run", line);
+        Assert.Contains("--headless", line);
+    }
+
+    private static (int code, string output, string errors) RunMain(string[] args)
+    {
+        var output = new StringWriter();
         var errors = new StringWriter();
-        var before = Console.Error;
+        var (outBefore, errBefore) = (Console.Out, Console.Error);
+        Console.SetOut(output);
         Console.SetError(errors);
         try
         {
-            Assert.Equal(2, Program.Main(args));
+            return (Program.Main(args), output.ToString(), errors.ToString());
         }
         finally
         {
-            Console.SetError(before);
+            Console.SetOut(outBefore);
+            Console.SetError(errBefore);
         }
-        Assert.StartsWith("Bruncliff: ", errors.ToString());
-        Assert.Contains("Usage:", errors.ToString());
     }
 
     [Fact]

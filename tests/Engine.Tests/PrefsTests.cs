@@ -1,3 +1,6 @@
+using System.Runtime.Versioning;
+using System.Runtime.InteropServices;
+using System.Text;
 using Bruncliff.Engine;
 
 namespace Bruncliff.Engine.Tests;
@@ -63,15 +66,40 @@ public class PrefsTests
         }
     }
 
+    private const string Head = "{\"format\":\"bruncliff-prefs\",\"version\":1,\"entries\":{";
+
+    /// <summary>Every way the settings file can be unusable, each made by writing it in place of a good file.</summary>
+    private static readonly Dictionary<string, Action<string>> BadFiles = new()
+    {
+        ["cut short"] = p => File.WriteAllText(p, Head + "\"PlayerCash\":{\"int\":5"),
+        ["empty"] = p => File.WriteAllText(p, ""),
+        ["wrong shape"] = p => File.WriteAllText(p, "[1,2,3]"),
+        ["other file"] = p => File.WriteAllText(p, "{\"hello\":\"world\"}"),
+        ["bad entry"] = p => File.WriteAllText(p, Head + "\"PlayerCash\":{\"int\":\"lots\"}}}"),
+        ["fraction as int"] = p => File.WriteAllText(p, Head + "\"PlayerCash\":{\"int\":1.5}}}"),
+        ["1e30 as int"] = p => File.WriteAllText(p, Head + "\"PlayerCash\":{\"int\":1e30}}}"),
+        ["int beyond 32 bits"] = p => File.WriteAllText(p, Head + "\"PlayerCash\":{\"int\":99999999999}}}"),
+        ["float beyond 32 bits"] = p => File.WriteAllText(p, Head + "\"sound\":{\"float\":1e39}}}"),
+        ["key given twice"] = p => File.WriteAllText(p, Head + "\"PlayerCash\":{\"int\":1},\"PlayerCash\":{\"int\":2}}}"),
+        ["invalid UTF-8"] = p => File.WriteAllBytes(p, [.. Encoding.UTF8.GetBytes(Head + "\"Level1Status\":{\"string\":\""), 0xC3, 0x28, .. "\"}}}"u8]),
+        ["lone surrogate"] = p => File.WriteAllText(p, Head + "\"Level1Status\":{\"string\":\"\\ud800\"}}}"),
+        ["over 16 MB"] = p => File.WriteAllText(p, Head + new string(' ', 17 << 20) + "}}"),
+        ["a folder"] = p => { Directory.CreateDirectory(p); File.WriteAllText(Path.Combine(p, "inside"), "x"); },
+        ["a pipe"] = p => Assert.Equal(0, MakeFifo(p, 0x180)),
+        ["a link to /dev/zero"] = p => File.CreateSymbolicLink(p, "/dev/zero"),
+    };
+
+    public static TheoryData<string> BadFileNames => new(BadFiles.Keys);
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
     [Theory]
-    [InlineData("cut short", "{\"format\":\"bruncliff-prefs\",\"version\":1,\"entries\":{\"PlayerCash\":{\"int\":5")]
-    [InlineData("empty", "")]
-    [InlineData("wrong shape", "[1,2,3]")]
-    [InlineData("other file", "{\"hello\":\"world\"}")]
-    [InlineData("bad entry", "{\"format\":\"bruncliff-prefs\",\"version\":1,\"entries\":{\"PlayerCash\":{\"int\":\"lots\"}}}")]
-    public void A_bad_file_is_kept_aside_and_the_last_good_copy_is_used(string what, string content)
+    [MemberData(nameof(BadFileNames))]
+    public void An_unusable_file_is_set_aside_with_one_line_the_last_good_copy_is_used_and_saving_goes_on(string bad)
     {
         using var dir = new TempDir();
+        string file = dir.File(PrefsStore.FileName);
         using (var host = new HeadlessHost(dir.Path))
         {
             Prefs.SetInt("PlayerCash", 100);
@@ -79,15 +107,36 @@ public class PrefsTests
             Prefs.SetInt("PlayerCash", 200);
             Prefs.Save(); // the .bak now holds 100, the file 200
         }
-        File.WriteAllText(dir.File(PrefsStore.FileName), content);
+        File.Delete(file);
+        BadFiles[bad](file);
+
         using (var host = new HeadlessHost(dir.Path))
         {
             Assert.Equal(100, Prefs.GetInt("PlayerCash"));
             var error = Assert.Single(host.Errors);
             Assert.Contains("unusable", error.Message);
-            Assert.Single(Directory.GetFiles(dir.Path, PrefsStore.FileName + ".bad-*"));
-            Assert.True(what.Length > 0);
+            string aside = Assert.Single(Directory.GetFileSystemEntries(dir.Path, PrefsStore.FileName + ".bad-*"));
+            Assert.Contains(Path.GetFileName(aside), error.Message);
+            Assert.False(Path.Exists(file));
+
+            Prefs.SetInt("PlayerCash", 300);
+            Assert.True(host.Runtime.Prefs.Save());
         }
+        using (var host = new HeadlessHost(dir.Path))
+        {
+            Assert.Equal(300, Prefs.GetInt("PlayerCash"));
+            Assert.Empty(host.Errors);
+        }
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        using var dir = new TempDir();
+        File.WriteAllBytes(dir.File(PrefsStore.FileName), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Head + "\"PlayerCash\":{\"int\":42}}}")]);
+        using var host = new HeadlessHost(dir.Path);
+        Assert.Equal(42, Prefs.GetInt("PlayerCash"));
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
@@ -103,30 +152,42 @@ public class PrefsTests
     }
 
     [Fact]
+    [UnsupportedOSPlatform("windows")]
     public void An_unwritable_folder_keeps_values_in_memory_with_one_log_line()
     {
-        if (Environment.UserName == "root" || OperatingSystem.IsWindows()) return; // root writes anywhere; the folder-in-the-way case below covers it
+        if (Environment.UserName == "root") return; // root writes anywhere; the folder-in-the-way case below covers it
         using var dir = new TempDir();
-        File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        AssertKeptInMemoryWithOneLine(dir);
+        AssertKeptInMemoryWithOneLineAndSavedLater(dir,
+            block: () => File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute),
+            unblock: () => File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute));
     }
 
     [Fact]
     public void A_folder_in_the_way_of_the_file_keeps_values_in_memory_with_one_log_line()
     {
         using var dir = new TempDir();
-        Directory.CreateDirectory(dir.File(PrefsStore.FileName + ".tmp"));
-        AssertKeptInMemoryWithOneLine(dir);
+        string tmp = dir.File(PrefsStore.FileName + ".tmp");
+        AssertKeptInMemoryWithOneLineAndSavedLater(dir, block: () => Directory.CreateDirectory(tmp), unblock: () => Directory.Delete(tmp));
     }
 
-    private static void AssertKeptInMemoryWithOneLine(TempDir dir)
+    private static void AssertKeptInMemoryWithOneLineAndSavedLater(TempDir dir, Action block, Action unblock)
     {
         using var host = new HeadlessHost(dir.Path);
         Prefs.SetInt("a", 1);
+        Assert.True(host.Runtime.Prefs.Save());
+        byte[] old = File.ReadAllBytes(dir.File(PrefsStore.FileName));
+        block();
+        Prefs.SetInt("a", 2);
         Assert.False(host.Runtime.Prefs.Save());
         Assert.False(host.Runtime.Prefs.Save());
-        Assert.Equal(1, Prefs.GetInt("a"));
+        Assert.Equal(2, Prefs.GetInt("a"));
         Assert.Single(host.Errors, e => e.Message.Contains("could not be saved"));
+        Assert.Equal(old, File.ReadAllBytes(dir.File(PrefsStore.FileName)));
+
+        unblock();
+        Assert.True(host.Runtime.Prefs.Save());
+        using var next = new HeadlessHost(dir.Path);
+        Assert.Equal(2, Prefs.GetInt("a"));
     }
 
     [Fact]

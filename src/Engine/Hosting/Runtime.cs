@@ -186,8 +186,8 @@ public sealed class Runtime : IDisposable
     /// <summary>Saves the stored settings; called by the host as the program ends.</summary>
     public void Shutdown()
     {
-        Prefs.Save();
-        Log.Info("Stored settings saved; shutting down.");
+        if (Prefs.Save()) Log.Info("Stored settings saved; shutting down.");
+        else Log.Info("Shutting down; the stored settings could not be saved.");
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Bruncliff.Engine;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class PrefsStore
     private readonly string? _dir;
     private bool _dirty;
     private bool _warnedUnwritable;
+    private bool _warnedNoBackup;
 
     internal PrefsStore(string? dataDir, LogBook log)
     {
@@ -48,7 +51,10 @@ public sealed class PrefsStore
         _dirty = true;
     }
 
-    /// <summary>Writes the store if it changed. Returns false when it could not be written; it then stays in memory.</summary>
+    /// <summary>
+    /// Writes the store if it changed. Returns false when it could not be written (logged once until a save works
+    /// again); the old file stays as it was, the values stay in memory and the next save tries again.
+    /// </summary>
     public bool Save()
     {
         if (!_dirty || _dir == null) return true;
@@ -58,13 +64,15 @@ public sealed class PrefsStore
         {
             Directory.CreateDirectory(_dir);
             var bytes = PrefsFile.Serialize(_values);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // a leftover of an earlier run is removed, never written through (it could be a link or a pipe)
+            if (File.Exists(tmp)) File.Delete(tmp);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                DiskSync.Flush(fs);
             }
-            PrefsFile.Parse(File.ReadAllBytes(tmp)); // never replace a good file with one we cannot read back
-            if (File.Exists(path)) File.Copy(path, BackupPath!, overwrite: true);
+            PrefsFile.Parse(StoredFile.Read(tmp, PrefsFile.MaxBytes)); // never replace a good file with one we cannot read back
+            KeepBackup(path);
             File.Move(tmp, path, overwrite: true);
             _dirty = false;
             _warnedUnwritable = false;
@@ -80,33 +88,69 @@ public sealed class PrefsStore
         }
     }
 
+    /// <summary>The file about to be replaced becomes the last good copy. Without one the save still goes on.</summary>
+    private void KeepBackup(string path)
+    {
+        if (!File.Exists(path)) return;
+        var bak = BackupPath!;
+        var bakTmp = bak + ".tmp";
+        try
+        {
+            if (File.Exists(bakTmp)) File.Delete(bakTmp);
+            File.Copy(path, bakTmp);
+            File.Move(bakTmp, bak, overwrite: true);
+            _warnedNoBackup = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!_warnedNoBackup) _log.Warning($"The last good copy of the stored settings could not be kept as {bak} ({ex.Message}).");
+            _warnedNoBackup = true;
+            TryDelete(bakTmp);
+        }
+    }
+
     private void Load()
     {
         var path = FilePath!;
-        if (TryRead(path, out var values, out var reason))
+        var bak = BackupPath!;
+        var (values, reason) = Read(path);
+        if (values != null)
         {
-            Replace(values!);
+            Replace(values);
             return;
         }
-        if (reason == null && !File.Exists(BackupPath!)) return; // fresh installation
-
-        string aside = "";
-        if (reason != null)
+        string problem = reason == null ? "" : $"Stored settings file {path} is unusable ({reason}); {SetAside(path)}";
+        var (backup, backupReason) = Read(bak);
+        if (backup != null)
         {
-            aside = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-            try { File.Move(path, aside, overwrite: true); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { aside = path; }
-        }
-        if (TryRead(BackupPath!, out var backup, out _))
-        {
-            Replace(backup!);
+            Replace(backup);
             _dirty = true;
-            if (reason != null)
-                _log.Error($"Stored settings file {path} is unusable ({reason}); kept as {aside}; continuing from the last good copy.");
+            if (reason != null) _log.Error(problem + "; continuing from the last good copy.");
             return;
         }
-        if (reason != null)
-            _log.Error($"Stored settings file {path} is unusable ({reason}); kept as {aside}; continuing with empty settings.");
+        if (backupReason != null)
+        {
+            problem = (problem.Length > 0 ? problem + "; the last good copy" : $"The last good copy {bak}") + $" is unusable too ({backupReason}); {SetAside(bak)}";
+        }
+        if (problem.Length > 0) _log.Error(problem + "; continuing with empty settings.");
+    }
+
+    /// <summary>Moves an unusable file (or whatever is there) out of the way, so saving can work again.</summary>
+    private static string SetAside(string path)
+    {
+        string stamp = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = stamp;
+        for (int n = 2; StoredFile.Exists(aside) || File.Exists(aside); n++) aside = $"{stamp}-{n}";
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            return $"kept as {aside}";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be set aside ({ex.Message})";
+        }
     }
 
     private void Replace(Dictionary<string, PrefValue> values)
@@ -115,26 +159,18 @@ public sealed class PrefsStore
         foreach (var (k, v) in values) _values[k] = v;
     }
 
-    /// <summary>False with no reason when the file does not exist.</summary>
-    private static bool TryRead(string path, out Dictionary<string, PrefValue>? values, out string? reason)
+    /// <summary>The values of a file; both null when there is nothing at the path.</summary>
+    private static (Dictionary<string, PrefValue>? values, string? reason) Read(string path)
     {
-        values = null;
-        reason = null;
-        if (!File.Exists(path)) return false;
+        if (!StoredFile.Exists(path)) return (null, null);
         try
         {
-            values = PrefsFile.Parse(File.ReadAllBytes(path));
-            return true;
+            return (PrefsFile.Parse(StoredFile.Read(path, PrefsFile.MaxBytes)), null);
         }
-        catch (FormatException ex)
+        catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
         {
-            reason = ex.Message;
+            return (null, ex.Message);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            reason = ex.Message;
-        }
-        return false;
     }
 
     private static void TryDelete(string path)

@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace Bruncliff.Desktop;
+
+/// <summary>
+/// Finds out, before the window library is asked, whether there is a display to open a window on: without one
+/// the window library does not fail cleanly but takes the process down.
+/// </summary>
+public static class DisplayProbe
+{
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr OpenDisplay(IntPtr name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int CloseDisplay(IntPtr display);
+
+    /// <summary>Null when a window can be opened; otherwise why not, as part of a sentence.</summary>
+    public static string? Missing(Func<string, string?> environment)
+    {
+        // the window library on Windows and macOS talks to the desktop itself
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+        string? display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? "there is no display to open the window on ($DISPLAY is not set)"
+                : "there is no X display to open the window on ($DISPLAY is not set; under Wayland the window needs XWayland)";
+        }
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            return "the X11 library libX11.so.6 is not installed, so no window can be opened";
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            return "the X11 library libX11.so.6 cannot be used, so no window can be opened";
+        var handle = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(IntPtr.Zero);
+        if (handle == IntPtr.Zero) return $"the display \"{display}\" cannot be opened";
+        Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close)(handle);
+        return null;
+    }
+}
