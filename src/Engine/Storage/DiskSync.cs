@@ -25,7 +25,7 @@ internal static class DiskSync
             if (Fsync((int)handle.DangerousGetHandle()) != 0)
             {
                 int errno = Marshal.GetLastPInvokeError();
-                throw new IOException($"the disk did not confirm the write (fsync failed: {Marshal.GetPInvokeErrorMessage(errno)})");
+                throw new IOException($"the disk did not confirm the write: fsync failed with {Marshal.GetPInvokeErrorMessage(errno)}");
             }
         }
         finally

@@ -121,12 +121,14 @@ public sealed class RemoteConfig
             }
             SaveCache();
         }
-        catch (RemoteConfigException ex)
+        catch (Exception ex)
         {
+            // whatever went wrong, the fetch ends as a failure: never left pending
             lock (_lock) _info = new ConfigInfo(LastFetchStatus.Failure, _info.FetchTime, FetchFailureReason.Error, _info.ThrottledEndTime);
             SaveCache();
-            Warn("Remote values cannot be fetched: " + ex.Message + ".");
-            throw;
+            Warn("Remote values cannot be fetched: " + ex.Message.TrimEnd('.') + ".");
+            if (ex is RemoteConfigException) throw;
+            throw new RemoteConfigException(ex.Message, ex);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using System.Text;
 using System.Text.Json;
 
@@ -8,7 +9,9 @@ namespace Bruncliff.Plugins;
 internal static class RemoteSource
 {
     private const int MaxBytes = 1 << 20;
-    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
+    private const int MaxRedirects = 5;
+    // redirects are followed here, one by one, so none can lead away from http(s)
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
 
     public static async Task<string> ReadAsync(string address, string dataFolder, TimeSpan timeout)
     {
@@ -45,11 +48,37 @@ internal static class RemoteSource
 
     private static async Task<string> ReadHttpAsync(Uri uri, CancellationToken token)
     {
-        using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-        if (!response.IsSuccessStatusCode)
-            throw new RemoteConfigException($"{uri} answered {(int)response.StatusCode} {response.ReasonPhrase}");
-        await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        return await ReadLimitedAsync(stream, uri.ToString(), token).ConfigureAwait(false);
+        for (int hops = 0; ; hops++)
+        {
+            using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            if (IsRedirect(response.StatusCode))
+            {
+                uri = Redirected(uri, response, hops);
+                continue;
+            }
+            if (!response.IsSuccessStatusCode)
+                throw new RemoteConfigException($"{uri} answered {(int)response.StatusCode} {response.ReasonPhrase}");
+            await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            return await ReadLimitedAsync(stream, uri.ToString(), token).ConfigureAwait(false);
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode code) =>
+        code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+            or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>Where a redirect leads: only on to http(s), never from https down to http, and not for ever.</summary>
+    private static Uri Redirected(Uri from, HttpResponseMessage response, int hops)
+    {
+        if (hops >= MaxRedirects) throw new RemoteConfigException($"{from} redirects more than {MaxRedirects} times");
+        var location = response.Headers.Location ?? throw new RemoteConfigException($"{from} redirects without saying where");
+        if (!location.IsAbsoluteUri && !Uri.TryCreate(from, location, out location))
+            throw new RemoteConfigException($"{from} redirects to an address that cannot be read");
+        if (location.Scheme != Uri.UriSchemeHttp && location.Scheme != Uri.UriSchemeHttps)
+            throw new RemoteConfigException($"{from} redirects to \"{location.OriginalString}\", which is not an http(s) address");
+        if (from.Scheme == Uri.UriSchemeHttps && location.Scheme == Uri.UriSchemeHttp)
+            throw new RemoteConfigException($"{from} redirects from https down to {location}");
+        return location;
     }
 
     private static async Task<string> ReadFileAsync(string path, CancellationToken token)
