@@ -25,7 +25,6 @@ public sealed partial class CommandLine
     public string? UntilMoment { get; private set; }
     /// <summary>Text to print instead of running (the help or the version); null for a run.</summary>
     public string? Reply { get; private set; }
-    public bool Help => Reply != null;
 
     public BootOptions ToBootOptions() => new()
     {

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Bruncliff.Desktop;
 
-/// <summary>Plays the game's sounds on the sound device: each clip loaded once, each source on its own alias of it.</summary>
+/// <summary>
+/// Plays the game's sounds on the sound device: each clip loaded once, each source on its own alias of it. A
+/// source's alias goes when it stops or its object does; a clip goes once a new scene no longer uses it.
+/// </summary>
 public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
 {
     private const int OneShotVoicesPerClip = 6;
@@ -11,10 +14,11 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
     private const float FadeEnd = 80f;
 
     private readonly string _contentDir;
-    private readonly Dictionary<Engine.AudioClip, Sound?> _clips = new();
+    private readonly Dictionary<Engine.AudioClip, ClipSound> _clips = new();
     private readonly Dictionary<Engine.AudioSource, AudioVoice> _voices = new();
-    private readonly Dictionary<Engine.AudioClip, List<Sound>> _oneShots = new();
-    private readonly List<Engine.AudioSource> _gone = new();
+    private readonly List<Engine.AudioClip> _unused = new();
+    private int _scene;
+    private bool _sweepPending;
     private Vector3 _listener;
     private float _listenerVolume = 1f;
     private bool _open;
@@ -24,6 +28,10 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
         _contentDir = contentDir;
         _open = true;
     }
+
+    /// <summary>Sources with a voice on the device now, and clips loaded on it (for tests and tools).</summary>
+    public int VoiceCount => _voices.Count;
+    public int ClipCount => _clips.Count;
 
     /// <summary>Where to report sounds that cannot be loaded (the log exists only once the game runtime does).</summary>
     public Engine.LogBook? Log { get; set; }
@@ -40,7 +48,9 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
 
     private static bool LinuxHasSound()
     {
-        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        if (Directory.Exists("/dev/snd")) return true;
+        // a sound server, or an ALSA set-up of the player's own (which may name a device without a card)
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH"))) return true;
         string? runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         return runtimeDir is { Length: > 0 } &&
                (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0")));
@@ -51,13 +61,12 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
         if (source.Clip is not { } clip) return;
         if (_voices.TryGetValue(source, out var voice) && voice.Clip != clip)
         {
-            Release(voice);
-            _voices.Remove(source);
+            Release(source);
             voice = null;
         }
         if (voice == null)
         {
-            if (SoundOf(clip) is not { } sound) return;
+            if (SoundOf(clip).Sound is not { } sound) return;
             voice = new AudioVoice(clip, Raylib.LoadSoundAlias(sound));
             _voices[source] = voice;
         }
@@ -67,17 +76,26 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
         voice.Active = true;
     }
 
-    public void Stop(Engine.AudioSource source)
+    public void Stop(Engine.AudioSource source) => Release(source);
+
+    public void Release(Engine.AudioSource source)
     {
-        if (!_voices.TryGetValue(source, out var voice)) return;
-        voice.Active = false;
+        if (!_voices.Remove(source, out var voice)) return;
         Raylib.StopSound(voice.Sound);
+        Raylib.UnloadSoundAlias(voice.Sound);
+    }
+
+    public void SceneChanged()
+    {
+        _scene++;
+        _sweepPending = true;
     }
 
     public void PlayOneShot(Engine.AudioClip clip, float volume, Vector3? position)
     {
-        if (SoundOf(clip) is not { } sound) return;
-        if (!_oneShots.TryGetValue(clip, out var pool)) _oneShots[clip] = pool = new List<Sound>();
+        var entry = SoundOf(clip);
+        if (entry.Sound is not { } sound) return;
+        var pool = entry.OneShots;
         Sound? free = null;
         foreach (var s in pool)
             if (!Raylib.IsSoundPlaying(s)) { free = s; break; }
@@ -105,14 +123,29 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
             // raylib sounds do not loop by themselves.
             if (source.Loop && !Raylib.IsSoundPlaying(voice.Sound)) Raylib.PlaySound(voice.Sound);
         }
-        foreach (var (source, voice) in _voices)
-            if (source.GameObject.IsDestroyed) _gone.Add(source);
-        foreach (var source in _gone)
+        if (_sweepPending) Sweep();
+    }
+
+    /// <summary>Unloads the clips no scene since the last change has used; one still ringing out is tried again next frame.</summary>
+    private void Sweep()
+    {
+        _sweepPending = false;
+        foreach (var (clip, entry) in _clips)
         {
-            Release(_voices[source]);
-            _voices.Remove(source);
+            if (entry.LastScene == _scene || _voices.Values.Any(v => v.Clip == clip)) continue;
+            if (entry.OneShots.Any(s => Raylib.IsSoundPlaying(s)))
+            {
+                _sweepPending = true;
+                continue;
+            }
+            _unused.Add(clip);
         }
-        _gone.Clear();
+        foreach (var clip in _unused)
+        {
+            _clips.Remove(clip, out var entry);
+            Unload(entry!);
+        }
+        _unused.Clear();
     }
 
     private void Apply(Engine.AudioSource source, AudioVoice voice)
@@ -130,12 +163,11 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
         return 1 + (heard - 1) * Math.Clamp(blend, 0, 1);
     }
 
-    private Sound? SoundOf(Engine.AudioClip clip)
+    private ClipSound SoundOf(Engine.AudioClip clip)
     {
-        if (_clips.TryGetValue(clip, out var s)) return s;
-        s = Load(clip);
-        _clips[clip] = s;
-        return s;
+        if (!_clips.TryGetValue(clip, out var entry)) _clips[clip] = entry = new ClipSound(Load(clip));
+        entry.LastScene = _scene;
+        return entry;
     }
 
     private unsafe Sound? Load(Engine.AudioClip clip)
@@ -168,23 +200,23 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
         return null;
     }
 
-    private static void Release(AudioVoice voice)
+    private static void Unload(ClipSound entry)
     {
-        Raylib.StopSound(voice.Sound);
-        Raylib.UnloadSoundAlias(voice.Sound);
+        foreach (var s in entry.OneShots)
+        {
+            Raylib.StopSound(s);
+            Raylib.UnloadSoundAlias(s);
+        }
+        entry.OneShots.Clear();
+        if (entry.Sound is { } sound) Raylib.UnloadSound(sound);
     }
 
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
-        foreach (var v in _voices.Values) Release(v);
-        _voices.Clear();
-        foreach (var pool in _oneShots.Values)
-            foreach (var s in pool) Raylib.UnloadSoundAlias(s);
-        _oneShots.Clear();
-        foreach (var s in _clips.Values)
-            if (s is { } sound) Raylib.UnloadSound(sound);
+        foreach (var source in _voices.Keys.ToList()) Release(source);
+        foreach (var entry in _clips.Values) Unload(entry);
         _clips.Clear();
         Raylib.CloseAudioDevice();
     }

@@ -30,6 +30,8 @@ public sealed class AudioSource : Behaviour
         if (_playing) Stop();
     }
 
+    protected internal override void OnDestroy() => Runtime.Current.Audio.Released(this);
+
     public void Play()
     {
         if (Clip == null || !GameObject.ActiveInHierarchy) return;

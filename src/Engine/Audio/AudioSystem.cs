@@ -12,6 +12,14 @@ internal sealed class AudioSystem(IAudioOutput output)
     public void Started(AudioSource s) { _playing.Add(s); Output.Play(s); }
     public void Stopped(AudioSource s) { if (_playing.Remove(s)) Output.Stop(s); }
 
+    public void Released(AudioSource s)
+    {
+        _playing.Remove(s);
+        Output.Release(s);
+    }
+
+    public void SceneChanged() => Output.SceneChanged();
+
     public void Update(double now)
     {
         if (_playing.Count > 0)

@@ -2,13 +2,35 @@ using System.Numerics;
 
 namespace Bruncliff.Engine;
 
-/// <summary>Keeps count of what would have been heard, for tests.</summary>
+/// <summary>
+/// Plays nothing and keeps what would be heard, for tests: the sources playing now, and the latest one-shots.
+/// It lets go of a source once it stops or its object goes, so a long run does not hold its old scenes.
+/// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
+    /// <summary>How many one-shots are kept; older ones are dropped.</summary>
+    public const int OneShotsKept = 1000;
+
     public List<(AudioClip clip, float volume)> OneShots { get; } = new();
+    /// <summary>The sources started and not yet stopped or destroyed.</summary>
     public List<AudioSource> Started { get; } = new();
-    public void Play(AudioSource source) => Started.Add(source);
-    public void Stop(AudioSource source) { }
-    public void PlayOneShot(AudioClip clip, float volume, Vector3? position) => OneShots.Add((clip, volume));
+
+    public void Play(AudioSource source)
+    {
+        if (!Started.Contains(source)) Started.Add(source);
+    }
+
+    public void Stop(AudioSource source) => Started.Remove(source);
+
+    public void Release(AudioSource source) => Started.Remove(source);
+
+    public void PlayOneShot(AudioClip clip, float volume, Vector3? position)
+    {
+        if (OneShots.Count >= OneShotsKept) OneShots.RemoveRange(0, OneShotsKept / 10);
+        OneShots.Add((clip, volume));
+    }
+
     public void Update(IReadOnlyCollection<AudioSource> playing, float listenerVolume, Vector3 listenerPosition) { }
+
+    public void SceneChanged() { }
 }

@@ -41,6 +41,7 @@ public sealed class Runtime : IDisposable
         Physics = new PhysicsWorld(this);
         Input = new InputState();
         Audio = new AudioSystem(options.Audio ?? new SilentAudioOutput());
+        Scenes.Loaded += _ => Audio.SceneChanged();
         Ui = new UiSystem();
         App = new AppState();
         Platform = options.Platform ?? new HeadlessPlatform();
