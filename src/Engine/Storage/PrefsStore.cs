@@ -130,7 +130,9 @@ public sealed class PrefsStore
         }
         if (backupReason != null)
         {
-            problem = (problem.Length > 0 ? problem + "; the last good copy" : $"The last good copy {bak}") + $" is unusable too ({backupReason}); {SetAside(bak)}";
+            problem = problem.Length > 0
+                ? $"{problem}; the last good copy is unusable too ({backupReason}); {SetAside(bak)}"
+                : $"The last good copy of the stored settings {bak} is unusable ({backupReason}); {SetAside(bak)}";
         }
         if (problem.Length > 0) _log.Error(problem + "; continuing with empty settings.");
     }
@@ -140,7 +142,7 @@ public sealed class PrefsStore
     {
         string stamp = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = stamp;
-        for (int n = 2; StoredFile.Exists(aside) || File.Exists(aside); n++) aside = $"{stamp}-{n}";
+        for (int n = 2; StoredFile.Exists(aside); n++) aside = $"{stamp}-{n}";
         try
         {
             if (Directory.Exists(path)) Directory.Move(path, aside);
