@@ -10,6 +10,8 @@ public sealed class GameWindow : IDisposable
     private bool _open;
     private bool _focused = true;
     private readonly FramePacer _pacer = new();
+    private string? _mouseNote;
+    private bool _noted;
 
     private GameWindow()
     {
@@ -39,13 +41,19 @@ public sealed class GameWindow : IDisposable
         // Frames are paced by FramePacer, not by raylib.
         Raylib.SetTargetFPS(0);
         reason = "";
-        return new GameWindow();
+        return new GameWindow { _mouseNote = MouseButtonEvents.Install() };
     }
 
     /// <summary>Handles the window's own keys and reports focus changes; true when focus changed.</summary>
     public bool PollWindow(out bool focused)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (!_noted && Engine.Runtime.HasCurrent)
+        {
+            _noted = true;
+            if (_mouseNote != null) Engine.Debug.LogWarning($"Clicks shorter than a frame may be missed: {_mouseNote}.");
+        }
+        InputPoller.BeginFrame();
+        if (InputPoller.WasPressed(Engine.Key.F11) || Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         focused = Raylib.IsWindowFocused();
         if (focused == _focused) return false;
         _focused = focused;
