@@ -17,13 +17,11 @@ public static unsafe class MouseButtonEvents
     private const int LeftButton = 0, Release = 0, Press = 1;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibHandler;
     private static bool _pressed, _released;
-
-    public static bool Installed { get; private set; }
+    private static nint _window;
 
     /// <summary>Puts the hook in front of raylib's handler of the open window; returns why not when it cannot.</summary>
     public static string? Install()
     {
-        if (Installed) return null;
         if (!OperatingSystem.IsLinux()) return "the window library's functions are only looked up on Linux";
         try
         {
@@ -40,15 +38,23 @@ public static unsafe class MouseButtonEvents
                 (where.Base + (nint)found["glfwSetMouseButtonCallback"]);
             nint window = currentWindow();
             if (window == 0) return "no window is open";
+            if (window == _window) return null;
             _raylibHandler = setHandler(window, &OnMouseButton);
             _pressed = _released = false;
-            Installed = true;
+            _window = window;
             return null;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             return ex.Message;
         }
+    }
+
+    /// <summary>The window is closing; a window opened later gets the hook anew.</summary>
+    public static void Forget()
+    {
+        _window = 0;
+        _raylibHandler = null;
     }
 
     /// <summary>Whether the left button went down and came up since the last call.</summary>
