@@ -3,13 +3,21 @@ using Raylib_cs;
 
 namespace Bruncliff.Desktop;
 
-/// <summary>The resizable window: every frame is drawn at 1280 × 720 into a texture and shown letterboxed.</summary>
+/// <summary>
+/// The resizable window: every frame is drawn at 1280 × 720 into a texture and shown letterboxed. With anti-aliasing
+/// on, the frame is drawn into a buffer of four samples a pixel first and averaged into that texture.
+/// </summary>
 public sealed class GameWindow : IDisposable
 {
     private RenderTexture2D _target;
     private bool _open;
     private bool _focused = true;
     private readonly FramePacer _pacer = new();
+    private MultisampleTarget? _smooth;
+    private bool _smoothFailed;
+    private bool _drawingSmooth;
+    private string? _mouseNote;
+    private bool _noted;
 
     private GameWindow()
     {
@@ -39,13 +47,23 @@ public sealed class GameWindow : IDisposable
         // Frames are paced by FramePacer, not by raylib.
         Raylib.SetTargetFPS(0);
         reason = "";
-        return new GameWindow();
+        return new GameWindow { _mouseNote = MouseButtonEvents.Install() };
     }
 
-    /// <summary>Handles the window's own keys and reports focus changes; true when focus changed.</summary>
+    /// <summary>Handles the window's own keys, applies the display settings and reports focus changes; true when focus changed.</summary>
     public bool PollWindow(out bool focused)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (!_noted && Engine.Runtime.HasCurrent)
+        {
+            _noted = true;
+            if (_mouseNote != null) Engine.Debug.LogWarning($"Clicks shorter than a frame may be missed: {_mouseNote}.");
+        }
+        InputPoller.BeginFrame();
+        if (Engine.Runtime.HasCurrent)
+        {
+            if (InputPoller.WasPressed(Engine.Key.F11) || Raylib.IsKeyPressed(KeyboardKey.F11)) Engine.Application.FullScreen = !Engine.Application.FullScreen;
+            if (Engine.Application.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        }
         focused = Raylib.IsWindowFocused();
         if (focused == _focused) return false;
         _focused = focused;
@@ -55,9 +73,37 @@ public sealed class GameWindow : IDisposable
     /// <summary>The frame rate the game asks for; 0 or less means the usual 60.</summary>
     public int TargetFps { get => _pacer.TargetFps; set => _pacer.TargetFps = value; }
 
-    public void BeginScene() => Raylib.BeginTextureMode(_target);
+    public void BeginScene()
+    {
+        _drawingSmooth = WantSmooth() != null;
+        Raylib.BeginTextureMode(_drawingSmooth ? _smooth!.AsRenderTexture : _target);
+    }
 
-    public void EndScene() => Raylib.EndTextureMode();
+    public void EndScene()
+    {
+        Raylib.EndTextureMode();
+        if (_drawingSmooth) _smooth!.ResolveInto(_target);
+    }
+
+    /// <summary>The buffer with several samples a pixel while anti-aliasing is on and the driver has one; freed when off.</summary>
+    private MultisampleTarget? WantSmooth()
+    {
+        bool on = Engine.Runtime.HasCurrent && Engine.Application.AntiAliasing;
+        if (!on)
+        {
+            _smooth?.Dispose();
+            _smooth = null;
+            return null;
+        }
+        if (_smooth != null || _smoothFailed) return _smooth;
+        _smooth = MultisampleTarget.TryCreate((int)Letterbox.Width, (int)Letterbox.Height, 4, out string reason);
+        if (_smooth == null)
+        {
+            _smoothFailed = true;
+            Engine.Debug.LogWarning($"Anti-aliasing cannot be drawn here ({reason}); edges stay as they are.");
+        }
+        return _smooth;
+    }
 
     /// <summary>Shows the finished 1280 × 720 picture in the window, scaled to fit.</summary>
     public void Present()
@@ -93,7 +139,9 @@ public sealed class GameWindow : IDisposable
     {
         if (!_open) return;
         _open = false;
+        _smooth?.Dispose();
         Raylib.UnloadRenderTexture(_target);
+        MouseButtonEvents.Forget();
         Raylib.CloseWindow();
     }
 }

@@ -54,7 +54,7 @@ public sealed class UiRenderer : IDisposable
         var selectable = go.GetComponent<Engine.Selectable>();
         var tint = selectable is Engine.Button or Engine.Dropdown && selectable.IsActiveAndEnabled ? selectable.CurrentTint : Engine.Color.White;
         var image = go.GetComponent<Engine.Image>();
-        if (image is { IsActiveAndEnabled: true }) DrawImage(image, box, tint, e.Clip);
+        if (image is { IsActiveAndEnabled: true }) DrawImage(image, e, tint);
         else if (selectable is Engine.Dropdown { IsActiveAndEnabled: true }) Panel(box, 12, ColorConvert.ToRaylib(Engine.Color.White, tint), DropdownBox);
         if (selectable is Engine.Dropdown { IsActiveAndEnabled: true } dropdown) DrawDropdown(dropdown, box);
         if (selectable is Engine.Scrollbar { IsActiveAndEnabled: true } bar) DrawScrollbar(bar, box, image == null);
@@ -63,45 +63,71 @@ public sealed class UiRenderer : IDisposable
             _text.Draw(text, box, ColorConvert.ToRaylib(text.Color));
     }
 
-    private void DrawImage(Engine.Image image, Engine.Rect box, Engine.Color tint, Engine.Rect? clip)
+    private void DrawImage(Engine.Image image, Engine.UiElement e, Engine.Color tint)
     {
+        var box = e.Bounds;
         if (box.Width <= 0 || box.Height <= 0) return;
         var color = ColorConvert.ToRaylib(image.Color, tint);
         bool partial = image.FillMethod != Engine.FillMethod.None && image.FillAmount < 1f;
         if (partial && image.FillAmount <= 0f) return;
-        Engine.Rect? fillClip = null;
-        if (partial && image.FillMethod == Engine.FillMethod.Horizontal)
-            fillClip = box with { Width = box.Width * image.FillAmount };
-        else if (partial && image.FillMethod == Engine.FillMethod.Vertical)
-            fillClip = new Engine.Rect(box.X, box.Bottom - box.Height * image.FillAmount, box.Width, box.Height * image.FillAmount);
         bool radial = partial && image.FillMethod == Engine.FillMethod.Radial;
-        if (fillClip is { } f) SetScissor(Intersect(clip, f));
-        else if (radial) SetScissor(Intersect(clip, box));
+        bool turned = e.Shape.IsTurned;
+        // The clip rectangle is upright on screen, so a turned image is cut down to its filled part instead of clipped.
+        var drawn = box;
+        Engine.Rect? fillClip = null;
+        if (partial && !radial)
+        {
+            var filled = image.FillMethod == Engine.FillMethod.Horizontal
+                ? box with { Width = box.Width * image.FillAmount }
+                : new Engine.Rect(box.X, box.Bottom - box.Height * image.FillAmount, box.Width, box.Height * image.FillAmount);
+            if (turned) drawn = filled;
+            else fillClip = filled;
+        }
+        if (fillClip is { } f) SetScissor(Intersect(e.Clip, f));
+        else if (radial && !turned) SetScissor(Intersect(e.Clip, box));
+        if (turned) BeginTurn(e.Shape);
 
         string sprite = image.Sprite ?? "";
         if (sprite.StartsWith("icon:", StringComparison.Ordinal))
         {
-            if (radial) Radial(box, image.FillAmount, color);
-            else if (!IconPainter.Draw(sprite[5..], box, Multiply(image.Color, tint)))
+            if (radial) Radial(box, image.FillAmount, color, turned);
+            else if (!IconPainter.Draw(sprite[5..], drawn, Multiply(image.Color, tint)))
             {
                 if (_unknownIcons.Add(sprite)) _runtime.Log.Warning($"There is no icon \"{sprite}\"; its colour is shown instead.");
-                Panel(box, image.CornerRadius, color, null);
+                Panel(drawn, image.CornerRadius, color, null);
             }
         }
         else if (sprite.Length > 0 && _sprites.Get(sprite) is { } tex)
         {
-            if (radial) Radial(box, image.FillAmount, color);
-            else Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), ToRectangle(box), Vector2.Zero, 0, color);
+            if (radial) Radial(box, image.FillAmount, color, turned);
+            else Raylib.DrawTexturePro(tex, SourceOf(tex, box, drawn), ToRectangle(drawn), Vector2.Zero, 0, color);
         }
         else if (color.A > 0)
         {
-            if (radial) Radial(box, image.FillAmount, color);
-            else Panel(box, image.CornerRadius, color, null);
+            if (radial) Radial(box, image.FillAmount, color, turned);
+            else Panel(drawn, image.CornerRadius, color, null);
         }
 
-        if (fillClip != null || radial) SetScissor(clip);
         if (image.OutlineWidth > 0 && image.OutlineColor.A > 0 && !partial)
             Outline(box, image.CornerRadius, image.OutlineWidth, ColorConvert.ToRaylib(image.OutlineColor, tint));
+        if (turned) Rlgl.PopMatrix();
+        if (fillClip != null || (radial && !turned)) SetScissor(e.Clip);
+    }
+
+    /// <summary>Everything drawn until the matching PopMatrix turns with the image, about its pivot.</summary>
+    private static void BeginTurn(Engine.TurnedRect shape)
+    {
+        var m = shape.ToScreen;
+        Rlgl.PushMatrix();
+        // rlgl multiplies column vectors, System.Numerics rows: the same matrix, transposed.
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(m)));
+    }
+
+    /// <summary>The part of the picture that falls in the drawn part of its box.</summary>
+    private static Rectangle SourceOf(Texture2D tex, Engine.Rect box, Engine.Rect drawn)
+    {
+        float sx = tex.Width / box.Width, sy = tex.Height / box.Height;
+        return new Rectangle((drawn.X - box.X) * sx, (drawn.Y - box.Y) * sy, drawn.Width * sx, drawn.Height * sy);
     }
 
     private void DrawDropdown(Engine.Dropdown d, Engine.Rect box)
@@ -173,9 +199,10 @@ public sealed class UiRenderer : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(ToRectangle(inner), roundness, Segments(r), width, color);
     }
 
-    private static void Radial(Engine.Rect box, float amount, Color color)
+    /// <summary>A pie filled clockwise from the top; clipped to the box, or inside it where a turn rules out clipping.</summary>
+    private static void Radial(Engine.Rect box, float amount, Color color, bool inside)
     {
-        float radius = MathF.Sqrt(box.Width * box.Width + box.Height * box.Height) / 2;
+        float radius = inside ? MathF.Min(box.Width, box.Height) / 2 : MathF.Sqrt(box.Width * box.Width + box.Height * box.Height) / 2;
         Raylib.DrawCircleSector(box.Center, radius, -90, -90 + 360 * amount, Math.Max(8, (int)(64 * amount)), color);
     }
 

@@ -7,4 +7,7 @@ internal sealed class AppState
     public int SleepTimeout = Engine.SleepTimeout.SystemSetting;
     public int TargetFrameRate = 60;
     public bool HasFocus = true;
+    public bool FullScreen;
+    public bool AntiAliasing;
+    public Action? DisplayChanged;
 }

@@ -43,6 +43,41 @@ public static class Application
     public static int TargetFrameRate { get => R.App.TargetFrameRate; set => R.App.TargetFrameRate = value; }
     public static bool HasFocus => R.App.HasFocus;
 
+    /// <summary>The window fills the screen. The window applies a change at once and F11 flips it; headless it is only kept.</summary>
+    public static bool FullScreen
+    {
+        get => R.App.FullScreen;
+        set => SetDisplay(ref R.App.FullScreen, value, "Full screen");
+    }
+
+    /// <summary>Edges are drawn smooth. The window applies a change at once; headless it is only kept.</summary>
+    public static bool AntiAliasing
+    {
+        get => R.App.AntiAliasing;
+        set => SetDisplay(ref R.App.AntiAliasing, value, "Anti-aliasing");
+    }
+
+    /// <summary>Either display setting changed, by the game or by the player's F11.</summary>
+    public static event Action? DisplayChanged
+    {
+        add => R.App.DisplayChanged += value;
+        remove => R.App.DisplayChanged -= value;
+    }
+
+    private static void SetDisplay(ref bool setting, bool value, string name)
+    {
+        if (setting == value) return;
+        setting = value;
+        R.Log.Info($"{name} {(value ? "on" : "off")}.");
+        var changed = R.App.DisplayChanged;
+        if (changed == null) return;
+        foreach (var handler in changed.GetInvocationList())
+        {
+            try { ((Action)handler)(); }
+            catch (Exception ex) { R.Log.Exception(ex, "a display-settings listener"); }
+        }
+    }
+
     /// <summary>The host reports focus changes; losing focus saves the stored settings.</summary>
     public static void NotifyFocus(bool focused)
     {

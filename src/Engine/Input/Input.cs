@@ -16,6 +16,7 @@ public static class Input
 
     public static bool GetButton(GamepadButton b) => S.PadHeld(b);
     public static bool GetButtonDown(GamepadButton b) => S.PadDown(b);
+    public static bool GetButtonUp(GamepadButton b) => S.PadUp(b);
     public static float GetAxis(GamepadAxis a) => S.PadAxis(a);
     public static bool GamepadConnected => S.Current.PadConnected;
 

@@ -15,7 +15,10 @@ public sealed class Image : Graphic
         set => _fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
     }
     public float CornerRadius { get; set; } = 12f;
-    /// <summary>Degrees clockwise about the widget's centre, as drawn (a steering wheel turns this way).</summary>
+    /// <summary>
+    /// Degrees clockwise on screen about the widget's pivot (a steering wheel turns this way). Only the picture turns,
+    /// and the area that takes presses with it; children and the widget's text keep their places.
+    /// </summary>
     public float Rotation { get; set; }
     public Color OutlineColor { get; set; } = Color.Clear;
     public float OutlineWidth { get; set; }

@@ -15,6 +15,8 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 OffsetMin { get; set; } = new(-50, -50);
     public Vector2 OffsetMax { get; set; } = new(50, 50);
+    /// <summary>The point a turned image turns about, as fractions of the box (0,0 top left); the centre unless placed otherwise.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     /// <summary>Moves the content, for scrolling.</summary>
     public Vector2 ContentShift { get; set; }
 
@@ -23,6 +25,7 @@ public sealed class RectTransform : Component
     {
         AnchorMin = anchor;
         AnchorMax = anchor;
+        Pivot = pivot;
         OffsetMin = offset - new Vector2(pivot.X * size.X, pivot.Y * size.Y);
         OffsetMax = OffsetMin + size;
         return this;

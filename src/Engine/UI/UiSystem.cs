@@ -32,7 +32,8 @@ public sealed class UiSystem
         if (rt != null)
         {
             var bounds = rt.WorldRect;
-            _draw.Add(new UiElement(go, rt, bounds, clip, depth));
+            float turn = go.GetComponent<Image>() is { IsActiveAndEnabled: true } image ? image.Rotation : 0;
+            _draw.Add(new UiElement(go, rt, bounds, clip, depth, TurnedRect.Of(bounds, rt.Pivot, turn)));
             if (go.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true }) clip = Intersect(clip, bounds);
         }
         foreach (var child in t.Children) Walk(child, clip, depth + 1);
@@ -52,7 +53,7 @@ public sealed class UiSystem
         for (int i = _draw.Count - 1; i >= 0; i--)
         {
             var e = _draw[i];
-            if (!e.Bounds.Contains(p) || (e.Clip is { } clip && !clip.Contains(p))) continue;
+            if (!e.Contains(p)) continue;
             var sel = e.GameObject.GetComponent<Selectable>();
             bool target = (sel != null && sel.IsActiveAndEnabled) || e.GameObject.GetComponents<Graphic>().Any(g => g.RaycastTarget && g.IsActiveAndEnabled);
             if (!target) continue;
@@ -72,7 +73,7 @@ public sealed class UiSystem
         foreach (var e in _draw)
         {
             if (e.GameObject.Name != name || e.GameObject.GetComponent<Button>() is not { } b) continue;
-            if (HitTest(e.Bounds.Center) == b) return b;
+            if (HitTest(e.Shape.Center) == b) return b;
         }
         return null;
     }
@@ -81,7 +82,7 @@ public sealed class UiSystem
     public GameObject? TopmostAt(Vector2 p)
     {
         for (int i = _draw.Count - 1; i >= 0; i--)
-            if (_draw[i].Bounds.Contains(p) && (_draw[i].Clip is not { } c || c.Contains(p))) return _draw[i].GameObject;
+            if (_draw[i].Contains(p)) return _draw[i].GameObject;
         return null;
     }
 
