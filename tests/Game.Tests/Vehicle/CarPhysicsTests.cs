@@ -73,6 +73,60 @@ public class CarPhysicsTests
         Assert.True(rig.Taxi.Body.AngularVelocity < -30f);
     }
 
+    [Theory]
+    [InlineData(25f, 0f)]
+    [InlineData(35f, 0f)]
+    [InlineData(45f, 0f)]
+    [InlineData(50f, 0f)]
+    [InlineData(35f, 0.6f)]
+    [InlineData(50f, 0.6f)]
+    public void With_the_throttle_held_through_a_corner_it_stays_on_the_road_and_straightens_when_the_steering_is_let_go(float kmh, float lockSeconds)
+    {
+        // lockSeconds 0: full left lock until the nose has come round 80°, as a driver lets go when the new road lies ahead
+        using var rig = new DriveRig();
+        rig.Launch(kmh);
+        rig.Host.HoldKey(Key.Up, true);
+        rig.Host.HoldKey(Key.Left, true);
+        var path = new List<Vector3> { rig.Position };
+        double t0 = rig.Host.Clock.Now;
+        bool Turning() => lockSeconds > 0 ? rig.Host.Clock.Now - t0 < lockSeconds : rig.Yaw < 80;
+        while (Turning() && rig.Host.Clock.Now - t0 < 5)
+        {
+            rig.Host.Frame();
+            path.Add(rig.Position);
+        }
+        Assert.True(rig.Host.Clock.Now - t0 < 5, "the corner was never got round");
+        float released = rig.Yaw;
+        rig.Host.HoldKey(Key.Left, false);
+        rig.Host.Advance(0.5);
+        float settled = rig.Yaw;
+        float turnRate = rig.Taxi.Body.AngularVelocity;
+        float slip = Vector3.Dot(rig.Taxi.Body.Velocity, rig.Taxi.Root.Transform.Right);
+        for (int i = 0; i < 2 * 60; i++)
+        {
+            rig.Host.Frame();
+            path.Add(rig.Position);
+        }
+        string seen = $"let go at {released:0.0}°, {settled:0.0}° 0.5 s later turning {turnRate:0.0}°/s and sliding {slip:0.00} m/s, {rig.Yaw:0.0}° at the end";
+        Assert.True(settled - released < 15f, seen);
+        Assert.True(MathF.Abs(turnRate) < 5f, seen);
+        Assert.True(MathF.Abs(slip) < 0.5f, seen);
+        Assert.True(MathF.Abs(rig.Yaw - settled) < 3f, seen);
+        Assert.True(rig.Car.SpeedKmh > 30f, "it drives on: " + seen);
+        if (lockSeconds > 0) return;
+
+        // A road of the city's width running on from the crossing: once the car's centre is past the side of
+        // the road it came along (kept 0.9 m in from the edge), all of it must lie within one road's width, so there
+        // is a point to turn in at that keeps the taxi on the road from its outer lane round to the new one.
+        const float edge = CityLayout.RoadWidth / 2 - 0.9f;
+        // it came along the right-hand lane, a quarter of the width right of the middle (right is -X)
+        float middle = path[0].X + CityLayout.RoadWidth / 4;
+        var across = path.Where(p => p.X - middle > edge).Select(p => p.Z).ToList();
+        Assert.NotEmpty(across);
+        float width = across.Max() - across.Min();
+        Assert.True(width <= 2 * edge, $"the new road would have to be {width + 1.8f:0.0} m wide; " + seen);
+    }
+
     [Fact]
     public void At_rest_without_input_it_neither_creeps_nor_spins_and_a_coasting_car_comes_to_rest()
     {
