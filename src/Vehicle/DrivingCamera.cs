@@ -89,8 +89,9 @@ public sealed class DrivingCamera : Behaviour
         var target = _target!;
         float dt = Time.DeltaTime;
         float speed = _car != null ? MathF.Abs(_car.ForwardSpeed) : _body?.Velocity.Length() ?? 0;
-        float carYaw = target.Yaw;
-        var carPos = target.Position;
+        // follow the car where the picture shows it, between physics steps, or the view judders against it
+        float carYaw = target.RenderYaw;
+        var carPos = target.RenderPosition;
 
         _yaw = snap ? carYaw : _yaw + MathUtil.DeltaAngle(_yaw, carYaw) * (1 - MathF.Exp(-YawFollowRate * dt));
 

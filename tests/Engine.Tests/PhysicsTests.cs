@@ -116,4 +116,68 @@ public class PhysicsTests
         host.Frame();
         Assert.Equal(1f, rb.Velocity.Z, 2);
     }
+
+    [Fact]
+    public void A_moving_body_and_what_rides_on_it_are_drawn_evenly_between_steps_while_logic_reads_the_steps()
+    {
+        // 60 frames a second against 50 physics steps: the steps land unevenly on the frames, the picture must not
+        using var host = new HeadlessHost();
+        var car = Box("car", Vector3.Zero, new Vector3(2, 1, 4), trigger: false);
+        var rb = car.AddComponent<Rigidbody>();
+        rb.AngularDamping = 0;
+        var roof = new GameObject("roof");
+        roof.Transform.SetParent(car.Transform);
+        roof.Transform.LocalPosition = new Vector3(0, 1, 1);
+        host.Frame();
+        rb.Velocity = new Vector3(6, 0, 0);
+        rb.AngularVelocity = 30;
+        host.Frames(3);
+
+        var drawn = new List<(Vector3 at, float yaw, Vector3 roof)>();
+        var logic = new HashSet<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            host.Frame();
+            drawn.Add((car.Transform.RenderPosition, car.Transform.RenderYaw, roof.Transform.RenderPosition));
+            logic.Add(car.Transform.Position.X);
+        }
+        // the real pose moves only on steps: some frames repeat it
+        Assert.True(logic.Count < drawn.Count);
+        for (int i = 1; i < drawn.Count; i++)
+        {
+            Assert.Equal(6f / 60, drawn[i].at.X - drawn[i - 1].at.X, 3);
+            Assert.Equal(30f / 60, MathUtil.DeltaAngle(drawn[i - 1].yaw, drawn[i].yaw), 2);
+            // the roof stays where it sits on the drawn car
+            var expected = Vector3.Transform(new Vector3(0, 1, 1), MathUtil.FromYaw(drawn[i].yaw)) + drawn[i].at;
+            Assert.True(Vector3.Distance(expected, drawn[i].roof) < 1e-3f);
+        }
+        // never drawn further on than the physics has got
+        Assert.InRange(car.Transform.Position.X - drawn[^1].at.X, 0f, 6f * 0.02f + 1e-4f);
+    }
+
+    [Fact]
+    public void A_body_placed_by_code_or_frozen_is_drawn_where_it_is()
+    {
+        using var host = new HeadlessHost();
+        var car = Box("car", Vector3.Zero, new Vector3(2, 1, 4), trigger: false);
+        var rb = car.AddComponent<Rigidbody>();
+        host.Frame();
+        rb.Velocity = new Vector3(0, 0, 10);
+        host.Frames(10);
+
+        var jump = new Vector3(50, 0, 50);
+        car.Transform.Position = jump;
+        Assert.Equal(jump, car.Transform.RenderPosition);
+        // the first steps after the jump blend from the new place, not from the old one
+        for (int i = 0; i < 5; i++)
+        {
+            host.Frame();
+            Assert.InRange(car.Transform.RenderPosition.Z, jump.Z, car.Transform.Position.Z);
+            Assert.Equal(jump.X, car.Transform.RenderPosition.X, 3);
+        }
+
+        rb.IsKinematic = true;
+        host.Frame();
+        Assert.Equal(car.Transform.Position, car.Transform.RenderPosition);
+    }
 }

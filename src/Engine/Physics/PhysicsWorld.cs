@@ -39,6 +39,8 @@ internal sealed class PhysicsWorld
     }
 
     public int BodyCount => _world.BodyList.Count;
+    /// <summary>How far the clock has run from the last physics step towards the next, 0 to 1; drawing blends poses by it.</summary>
+    public float StepBlend { get; set; } = 1;
 
     public void Add(Collider c) { _colliders.Add(c); _dirty = true; }
     public void Add(Rigidbody rb) { _bodies.Add(rb); _dirty = true; }
@@ -72,6 +74,7 @@ internal sealed class PhysicsWorld
             t.Position = new Vector3(p.X, pos.Y, p.Y);
             if (!rb.FreezeRotation) t.Rotation = MathUtil.FromYaw(-rb.Body.Rotation * MathUtil.Rad2Deg);
             rb.SyncedTransformVersion = t.Version;
+            rb.RecordStepPose(t.Position, t.Yaw);
         }
         DeliverCollisions();
         TriggerPass();
@@ -100,6 +103,7 @@ internal sealed class PhysicsWorld
                 var pos = rb.Transform.Position;
                 rb.Body.SetTransform(new AVec(pos.X, pos.Z), -rb.Transform.Yaw * MathUtil.Deg2Rad);
                 rb.SyncedTransformVersion = rb.Transform.Version;
+                rb.ForgetStepPoses();
             }
             if (!rb.IsKinematic)
             {

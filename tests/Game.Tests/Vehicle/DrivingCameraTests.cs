@@ -97,4 +97,27 @@ public class DrivingCameraTests
         var flat = new Vector2(t.Position.X - car.Position.X, t.Position.Z - car.Position.Z);
         Assert.True(flat.Length() < 3f);
     }
+
+    [Fact]
+    public void At_a_steady_speed_the_chase_view_moves_the_same_distance_every_frame()
+    {
+        // 60 frames a second against 50 physics steps: a camera on the stepped pose would stand still every sixth frame
+        using var rig = new DriveRig();
+        var cam = MainCamera(rig);
+        rig.Launch(60);
+        rig.Car.AutoInput = new VehicleInput(0.35f, 0, 0, false);
+        rig.Host.Advance(3);
+        var steps = new List<float>();
+        var last = cam.Transform.Position;
+        for (int i = 0; i < 30; i++)
+        {
+            rig.Host.Frame();
+            steps.Add(Vector3.Distance(last, cam.Transform.Position));
+            last = cam.Transform.Position;
+        }
+        float mean = steps.Average();
+        Assert.True(mean > 0.2f, "it moves");
+        Assert.All(steps, d => Assert.InRange(d, mean * 0.95f, mean * 1.05f));
+    }
 }
+
