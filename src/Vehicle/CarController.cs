@@ -55,6 +55,21 @@ public class CarController : Behaviour
 
     public List<CarWheel> Wheels { get; } = new();
 
+    // Crashes
+    /// <summary>Share of the speed into a wall that the car keeps, bouncing off it.</summary>
+    public float Bounce { get; set; } = 0.2f;
+    /// <summary>Closing speed (m/s, straight into what is hit) below which a knock is not a crash.</summary>
+    public float CrashMinImpact { get; set; } = 3f;
+    /// <summary>Closing speed at which a crash is as hard as it gets (shake and sound at their fullest).</summary>
+    public float CrashFullImpact { get; set; } = 15f;
+    /// <summary>A hit whose closing speed is less than this share of the speed is a scrape along, not a crash.</summary>
+    public float ScrapeShare { get; set; } = 0.3f;
+    private const float CrashGapSeconds = 0.4f;
+    private float _lastCrash = float.NegativeInfinity;
+
+    /// <summary>A crash, with how hard it was from 0 (just a crash) to 1 (as hard as it gets).</summary>
+    public event Action<float>? Crashed;
+
     /// <summary>Set by a computer driver (or a bot) to drive the car; null means the player drives.</summary>
     public VehicleInput? AutoInput { get; set; }
     public bool IsComputerDriven => AutoInput != null;
@@ -95,6 +110,30 @@ public class CarController : Behaviour
         // beyond about 20 km/h, keep the lock near what the tyres can hold
         float gripAngle = (FrontAxle + RearAxle) * Grip * Gravity / MathF.Max(speed * speed, 0.01f) * 1.6f * MathUtil.Rad2Deg;
         return Math.Clamp(gripAngle, HighSpeedSteerAngle, MaxSteerAngle);
+    }
+
+    protected override void Start()
+    {
+        // the shell bounces off what it hits; colliders of other bodies on the car keep their own
+        foreach (var c in GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (!c.IsTrigger && c.AttachedRigidbody == Body) c.Bounciness = Bounce;
+    }
+
+    /// <summary>How hard a hit counts as a crash, 0 to 1; null for a knock or a scrape along.</summary>
+    public float? CrashStrength(Collision collision)
+    {
+        if (collision.Collider.IsTrigger) return null;
+        float impact = collision.ImpactSpeed;
+        if (impact < CrashMinImpact || impact < ScrapeShare * collision.RelativeVelocity.Length()) return null;
+        return Math.Clamp((impact - CrashMinImpact) / MathF.Max(CrashFullImpact - CrashMinImpact, 0.01f), 0f, 1f);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        // one crash for the several contacts a single hit makes
+        if (CrashStrength(collision) is not float strength || Time.Now - _lastCrash < CrashGapSeconds) return;
+        _lastCrash = Time.Now;
+        Crashed?.Invoke(strength);
     }
 
     protected override void FixedUpdate()

@@ -180,4 +180,54 @@ public class PhysicsTests
         host.Frame();
         Assert.Equal(car.Transform.Position, car.Transform.RenderPosition);
     }
+
+    public static TheoryData<string, float, float?> SightLines => new()
+    {
+        // what stands 10 m along a line from 1.4 m up to 2.9 m up, 15 m long; the distance to the first hit, or none
+        { "a tall wall", 6f, 10f - 0.25f },
+        { "a knee-high wall", 0.5f, null },
+        { "a wall as high as the line where it crosses", 2.2f, null },
+        { "a trigger", 6f, null },
+        { "a box on a body", 6f, null },
+        { "a switched-off wall", 6f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SightLines))]
+    public void A_line_cast_meets_only_solid_still_boxes_that_reach_up_to_it(string what, float height, float? distance)
+    {
+        using var host = new HeadlessHost();
+        var wall = Box("wall", new Vector3(0, height / 2, 10), new Vector3(8, height, 0.5f), trigger: what == "a trigger");
+        if (what == "a box on a body") wall.AddComponent<Rigidbody>().IsKinematic = true;
+        if (what == "a switched-off wall") wall.GetComponent<BoxCollider>()!.Enabled = false;
+        host.Frame();
+        var from = new Vector3(0, 1.4f, 0);
+        var to = new Vector3(0, 1.4f + 1.5f, 15);
+        bool hit = Physics.LinecastStatic(from, to, out var h);
+        Assert.Equal(distance != null, hit);
+        if (distance is not float d) return;
+        Assert.Same(wall.GetComponent<BoxCollider>(), h.Collider);
+        // along the slanted line, to the near face of the wall
+        Assert.Equal(d * Vector3.Distance(from, to) / 15f, h.Distance, 2);
+        Assert.Equal(9.75f, h.Point.Z, 2);
+    }
+
+    [Fact]
+    public void A_line_cast_finds_the_nearest_of_several_boxes_turned_any_way_and_a_moved_box_where_it_is_now()
+    {
+        using var host = new HeadlessHost();
+        var far = Box("far", new Vector3(0, 2, 20), new Vector3(4, 4, 4), trigger: false);
+        var near = Box("near", new Vector3(0, 2, 12), new Vector3(2, 4, 2), trigger: false);
+        near.Transform.Yaw = 45;
+        host.Frame();
+        Assert.True(Physics.LinecastStatic(new Vector3(0, 1, 0), new Vector3(0, 1, 30), out var h));
+        Assert.Same(near.GetComponent<BoxCollider>(), h.Collider);
+        // a diamond's corner faces the line: it is met √2 m before its middle
+        Assert.Equal(12f - MathF.Sqrt(2), h.Point.Z, 2);
+
+        near.Transform.Position = new Vector3(30, 2, 12);
+        Assert.True(Physics.LinecastStatic(new Vector3(0, 1, 0), new Vector3(0, 1, 30), out h));
+        Assert.Same(far.GetComponent<BoxCollider>(), h.Collider);
+        Assert.False(Physics.LinecastStatic(new Vector3(0, 1, 0), new Vector3(0, 1, 10), out _));
+    }
 }

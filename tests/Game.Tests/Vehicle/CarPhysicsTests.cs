@@ -166,6 +166,48 @@ public class CarPhysicsTests
         Assert.True(furthest > faceZ - 4, "it did reach the wall");
     }
 
+    [Theory]
+    [InlineData(90f, 40f, 0.68f)]
+    [InlineData(90f, 60f, 1f)]
+    [InlineData(90f, 20f, 0.21f)]
+    [InlineData(45f, 40f, 0.40f)]
+    [InlineData(90f, 8f, null)]
+    [InlineData(10f, 50f, null)]
+    [InlineData(15f, 40f, null)]
+    public void A_crash_into_a_wall_is_as_hard_as_the_speed_into_it_and_bounces_the_taxi_back_a_little_and_a_scrape_is_no_crash(float angle, float kmh, float? strength)
+    {
+        // the wall runs along X; angle 90 drives straight at it
+        using var rig = new DriveRig(at: new Vector3(0, 0, 0), yaw: 90 - angle);
+        rig.Wall(new Vector3(0, 2, 6f), new Vector3(200, 4, 1));
+        Prefs.SetString(VehicleSettings.SoundStatusKey, VehicleSettings.SoundOn);
+        var crashes = new List<float>();
+        rig.Car.Crashed += crashes.Add;
+        rig.Launch(kmh);
+        float into = kmh / 3.6f * MathF.Sin(angle * MathUtil.Deg2Rad);
+        float along = kmh / 3.6f * MathF.Cos(angle * MathUtil.Deg2Rad);
+        Assert.True(rig.Host.RunUntil(() => rig.Taxi.Body.Velocity.Z < into * 0.5f, 3), "it reached the wall");
+        rig.Host.Advance(0.1);
+        var v = rig.Taxi.Body.Velocity;
+        var sounds = rig.Host.Audio!.OneShots.Where(o => o.clip == VehicleSounds.Crash).Select(o => o.volume).ToList();
+        if (strength is float expected)
+        {
+            // a little softer than the speed it set off with: it coasted up to the wall
+            float hard = Assert.Single(crashes);
+            Assert.InRange(hard, expected - 0.1f, expected + 0.02f);
+            // louder the harder it was
+            Assert.Equal(0.3f + 0.7f * hard, Assert.Single(sounds), 3);
+            if (angle == 90f)
+                Assert.InRange(-v.Z, 0.05f * into, 0.35f * into);
+        }
+        else
+        {
+            Assert.Empty(crashes);
+            Assert.Empty(sounds);
+            // still on its way along the wall
+            if (angle < 90f) Assert.True(v.X > 0.7f * along, $"{v.X:0.0} m/s along the wall, {along:0.0} before");
+        }
+    }
+
     [Fact]
     public void A_frozen_taxi_does_not_move_or_take_input_and_drives_again_when_released()
     {
