@@ -14,6 +14,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly List<(Engine.MeshRenderer renderer, Matrix4x4 world, float distance)> _transparent = new();
     private bool _rebuildPending = true;
+    private Engine.Transform? _kept;
     private bool _warnedModel;
 
     public SceneRenderer(Engine.Runtime runtime)
@@ -65,6 +66,10 @@ public sealed class SceneRenderer : IDisposable
         var lightColor = light != null ? ToVector(light.Color) * light.Intensity : new Vector3(0.75f);
         var ambient = light != null ? ToVector(light.Ambient) : new Vector3(0.45f, 0.48f, 0.55f);
         _shader.SetScene(lightDir, lightColor, ambient, eye, ToVector(fog.FogColor), fog.FogStart, fog.FogEnd);
+        _kept = cam.GameObject.GetComponent<Engine.IKeepInSight>()?.KeptInSight;
+        if (_kept != null && _kept.GameObject.IsDestroyed) _kept = null;
+        // the middle of the car, about waist high
+        _shader.SetSight(_kept != null ? _kept.RenderPosition + new Vector3(0, 0.9f, 0) : null);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fovY, CameraProjection.Perspective));
@@ -104,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawOne(Engine.MeshRenderer r, Matrix4x4 world)
     {
+        _shader.SetSightCut(_kept == null || !IsOn(r.Transform, _kept));
         if (r.Mesh == Engine.PrimitiveMesh.Model && !_warnedModel)
         {
             _warnedModel = true;
@@ -115,6 +121,13 @@ public sealed class SceneRenderer : IDisposable
         // raylib multiplies column vectors; System.Numerics rows.
         Raylib.DrawMesh(_shapes.Gpu(r.Mesh).Mesh, _shader.Material, Matrix4x4.Transpose(world));
         DrawCalls++;
+    }
+
+    private static bool IsOn(Engine.Transform t, Engine.Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 
     private Engine.Light? FindLight()

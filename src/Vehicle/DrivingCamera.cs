@@ -9,7 +9,7 @@ namespace Bruncliff.Vehicle;
 /// sets the top-view flag. <see cref="SetView"/> changes the view shown without touching the choice or the flag.
 /// Sits on the root of the main camera object.
 /// </summary>
-public sealed class DrivingCamera : Behaviour
+public sealed class DrivingCamera : Behaviour, IKeepInSight
 {
     private static DrivingView _chosenView = DrivingView.Chase;
 
@@ -83,6 +83,9 @@ public sealed class DrivingCamera : Behaviour
 
     /// <summary>How far the view is thrown from where it follows the car now, in metres.</summary>
     public float ShakeOffset { get; private set; }
+
+    /// <summary>In the chase views, the followed car: what stands between the view and it is drawn see-through.</summary>
+    public Transform? KeptInSight => ActiveView != DrivingView.Top && _target is { } t && !t.GameObject.IsDestroyed ? (_body?.Transform ?? t) : null;
 
     /// <summary>Share of the chase distance left between the car and the view, less than 1 while a wall would come between.</summary>
     public float Pull => _pull;
@@ -172,13 +175,15 @@ public sealed class DrivingCamera : Behaviour
 
     /// <summary>
     /// Brings the chase view in along its line to the car while a wall or a building would stand between, so the
-    /// car is never hidden and the view never sits inside a wall. In at once, as far as needed; back out gently.
+    /// car is never hidden and the view never sits inside a wall; the further in, the higher it rises to look over the
+    /// car. In at once, as far as needed; back out gently.
     /// </summary>
     private Vector3 KeepInSight(Vector3 carPos, Vector3 wanted, bool snap, float dt)
     {
         const float sightHeight = 1.4f; // over the bonnet, so a knee-high wall does not count
         const float clearance = 0.5f;   // kept between the view and the wall it stops at
-        const float closest = 0.2f;
+        const float closest = 0.08f;
+        const float lift = 2.2f;        // the closer in, the higher: over the car rather than into its back
         var focus = carPos + new Vector3(0, sightHeight, 0);
         var line = wanted - focus;
         float length = line.Length();
@@ -187,7 +192,7 @@ public sealed class DrivingCamera : Behaviour
         if (Physics.LinecastStatic(focus, focus + line / length * (length + clearance), out var hit))
             free = Math.Clamp((hit.Distance - clearance) / length, closest, 1f);
         _pull = snap || free < _pull ? free : _pull + MathF.Min((free - _pull) * (1 - MathF.Exp(-2.5f * dt)), 0.6f * dt);
-        return focus + line * _pull;
+        return focus + line * _pull + new Vector3(0, lift * (1 - _pull), 0);
     }
 
     private void ApplyShake(float dt)
