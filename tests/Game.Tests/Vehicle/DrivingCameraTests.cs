@@ -90,8 +90,11 @@ public class DrivingCameraTests
         rig.Host.Advance(2);
         Assert.True(Vector3.Dot(t.Position - car.Position, car.Forward) < -5f);
 
+        // what stands between is drawn see-through round the car, except from above
+        Assert.Same(car, cam.KeptInSight);
         cam.SetView(DrivingView.Top);
         rig.Host.Advance(2);
+        Assert.Null(cam.KeptInSight);
         Assert.True(t.Position.Y > car.Position.Y + 20f);
         Assert.True(t.Forward.Y < -0.95f);
         var flat = new Vector2(t.Position.X - car.Position.X, t.Position.Z - car.Position.Z);
