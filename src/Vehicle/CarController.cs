@@ -7,6 +7,7 @@ namespace Bruncliff.Vehicle;
 /// Drives the rigid body on its object with a top-down tyre model: engine and brake forces along the car,
 /// lateral grip at each axle up to a cap (past it the tyres slide), and drag and rolling resistance that grow
 /// with the mass, so a heavier car is slower. A kinematic (frozen) car neither moves nor takes input.
+/// Hits hard enough to count raise <see cref="Crashed"/>; the shell bounces a little off what it hits.
 /// </summary>
 public class CarController : Behaviour
 {
