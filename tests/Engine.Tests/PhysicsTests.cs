@@ -230,4 +230,32 @@ public class PhysicsTests
         Assert.Same(far.GetComponent<BoxCollider>(), h.Collider);
         Assert.False(Physics.LinecastStatic(new Vector3(0, 1, 0), new Vector3(0, 1, 10), out _));
     }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0.5f)]
+    public void A_hit_tells_each_side_the_normal_away_from_the_other_and_how_fast_they_closed_and_a_bouncy_body_comes_back(bool wallFirst, float bounciness)
+    {
+        using var host = new HeadlessHost();
+        GameObject? wall = wallFirst ? Box("wall", new Vector3(0, 0, 10), new Vector3(20, 3, 1), trigger: false) : null;
+        var ball = Box("ball", Vector3.Zero, new Vector3(1, 1, 1), trigger: false);
+        ball.GetComponent<BoxCollider>()!.Bounciness = bounciness;
+        var rb = ball.AddComponent<Rigidbody>();
+        var probe = ball.AddComponent<Probe>();
+        wall ??= Box("wall", new Vector3(0, 0, 10), new Vector3(20, 3, 1), trigger: false);
+        var wallProbe = wall.AddComponent<Probe>();
+        host.Frame();
+        // into the wall at 60° to its face: 8 m/s of closing speed
+        rb.Velocity = new Vector3(8 / MathF.Tan(60 * MathUtil.Deg2Rad), 0, 8);
+        host.Advance(1.5);
+        var hit = Assert.Single(probe.Hits);
+        Assert.Equal(new Vector3(0, 0, -1), hit.Normal);
+        Assert.Equal(8f, hit.ImpactSpeed, 1);
+        var seen = Assert.Single(wallProbe.Hits);
+        Assert.Equal(new Vector3(0, 0, 1), seen.Normal);
+        Assert.Equal(8f, seen.ImpactSpeed, 1);
+        // what it keeps of its speed into the wall, coming back
+        Assert.Equal(-8f * bounciness, rb.Velocity.Z, 1);
+    }
 }
