@@ -125,6 +125,9 @@ public class CarController : Behaviour
     {
         if (collision.Collider.IsTrigger) return null;
         float impact = collision.ImpactSpeed;
+        // what the car feels: something light that gets knocked away (a cone, a crate) barely slows it
+        if (collision.Rigidbody is { IsKinematic: false } other && Body is { } own)
+            impact *= other.Mass / (other.Mass + own.Mass);
         if (impact < CrashMinImpact || impact < ScrapeShare * collision.RelativeVelocity.Length()) return null;
         return Math.Clamp((impact - CrashMinImpact) / MathF.Max(CrashFullImpact - CrashMinImpact, 0.01f), 0f, 1f);
     }

@@ -174,17 +174,32 @@ public class CarPhysicsTests
     [InlineData(90f, 8f, null)]
     [InlineData(10f, 50f, null)]
     [InlineData(15f, 40f, null)]
-    public void A_crash_into_a_wall_is_as_hard_as_the_speed_into_it_and_bounces_the_taxi_back_a_little_and_a_scrape_is_no_crash(float angle, float kmh, float? strength)
+    [InlineData(90f, 50f, null, 20f)]
+    public void A_crash_into_a_wall_is_as_hard_as_the_speed_into_it_and_bounces_the_taxi_back_a_little_and_a_scrape_is_no_crash(float angle, float kmh, float? strength, float? crateMass = null)
     {
-        // the wall runs along X; angle 90 drives straight at it
+        // the wall runs along X; angle 90 drives straight at it. Or a light crate stands in the way
         using var rig = new DriveRig(at: new Vector3(0, 0, 0), yaw: 90 - angle);
-        rig.Wall(new Vector3(0, 2, 6f), new Vector3(200, 4, 1));
+        if (crateMass is float mass)
+        {
+            var crate = rig.Wall(new Vector3(0, 0.45f, 6f), new Vector3(0.9f, 0.9f, 0.9f));
+            crate.IsStatic = false;
+            crate.AddComponent<Rigidbody>().Mass = mass;
+        }
+        else rig.Wall(new Vector3(0, 2, 6f), new Vector3(200, 4, 1));
         Prefs.SetString(VehicleSettings.SoundStatusKey, VehicleSettings.SoundOn);
         var crashes = new List<float>();
         rig.Car.Crashed += crashes.Add;
         rig.Launch(kmh);
         float into = kmh / 3.6f * MathF.Sin(angle * MathUtil.Deg2Rad);
         float along = kmh / 3.6f * MathF.Cos(angle * MathUtil.Deg2Rad);
+        if (crateMass != null)
+        {
+            // it knocks the crate out of its way and drives on
+            rig.Host.Advance(1);
+            Assert.Empty(crashes);
+            Assert.True(rig.Position.Z > 7f && rig.Taxi.Body.Velocity.Z > 0.8f * into);
+            return;
+        }
         Assert.True(rig.Host.RunUntil(() => rig.Taxi.Body.Velocity.Z < into * 0.5f, 3), "it reached the wall");
         rig.Host.Advance(0.1);
         var v = rig.Taxi.Body.Velocity;
