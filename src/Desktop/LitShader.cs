@@ -45,17 +45,39 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform vec3 sightTo;
+        uniform float sightCut;
         out vec4 finalColor;
+        // what stands between the eye and the object kept in sight thins out in a screen-door pattern, most in the
+        // middle of a cone round the line to it; the ground and the object itself are never cut
+        void seeThrough()
+        {
+            if (sightCut < 0.5 || fragWorld.y < 0.35) return;
+            vec3 line = sightTo - viewPos;
+            float len = length(line);
+            if (len < 0.5) return;
+            vec3 rel = fragWorld - viewPos;
+            float t = dot(rel, line) / (len * len);
+            if (t <= 0.0 || t > 1.0 - 1.2 / len) return;
+            float radius = t * 2.6;
+            float off = length(rel - t * line);
+            float cut = 1.0 - smoothstep(radius * 0.55, radius, off);
+            ivec2 p = ivec2(gl_FragCoord.xy) % 4;
+            int bayer[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
+            if (float(bayer[p.y * 4 + p.x]) / 16.0 < cut * 0.8) discard;
+        }
         void main()
         {
+            seeThrough();
             float d = distance(fragWorld, viewPos);
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(fragColor.rgb, fogColor, f), fragColor.a);
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _unlit, _viewPos, _fogColor, _fogRange;
+    private readonly int _lightDir, _lightColor, _ambient, _unlit, _viewPos, _fogColor, _fogRange, _sightTo, _sightCut;
     private float _unlitNow = -1;
+    private float _cutNow = -1;
 
     public LitShader()
     {
@@ -67,6 +89,8 @@ public sealed class LitShader : IDisposable
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _sightTo = Raylib.GetShaderLocation(Shader, "sightTo");
+        _sightCut = Raylib.GetShaderLocation(Shader, "sightCut");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -85,6 +109,26 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
         _unlitNow = -1;
     }
+
+    /// <summary>The point kept in sight; null for none, which also switches the cut off.</summary>
+    public void SetSight(Vector3? target)
+    {
+        if (target is { } t) Set(_sightTo, t);
+        _sightOn = target != null;
+        _cutNow = -1;
+        SetSightCut(true);
+    }
+
+    /// <summary>Whether what is drawn next may be cut away where it hides the point kept in sight.</summary>
+    public void SetSightCut(bool cut)
+    {
+        float v = cut && _sightOn ? 1 : 0;
+        if (v == _cutNow) return;
+        _cutNow = v;
+        Raylib.SetShaderValue(Shader, _sightCut, v, ShaderUniformDataType.Float);
+    }
+
+    private bool _sightOn;
 
     public void SetUnlit(bool unlit)
     {

@@ -12,8 +12,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapeLibrary _shapes = new();
     private readonly StaticBatcher _batcher;
     private readonly LitShader _shader = new();
-    private readonly List<(Engine.MeshRenderer renderer, float distance)> _transparent = new();
+    private readonly List<(Engine.MeshRenderer renderer, Matrix4x4 world, float distance)> _transparent = new();
     private bool _rebuildPending = true;
+    private Engine.Transform? _kept;
     private bool _warnedModel;
 
     public SceneRenderer(Engine.Runtime runtime)
@@ -47,10 +48,11 @@ public sealed class SceneRenderer : IDisposable
         }
         else _batcher.Refresh();
 
-        var t = cam.Transform;
-        var eye = t.Position;
-        var forward = t.Forward;
-        var up = t.Up;
+        // a camera may ride on a moving body, so it is placed where the picture shows that body
+        var camPose = cam.Transform.RenderMatrix;
+        var eye = camPose.Translation;
+        var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, camPose));
+        var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, camPose));
         float near = float.IsFinite(cam.Near) ? Math.Max(0.01f, cam.Near) : 0.3f;
         float far = float.IsFinite(cam.Far) ? Math.Max(near + 1, cam.Far) : 400f;
         float fovY = float.IsFinite(cam.FieldOfView) ? Math.Clamp(cam.FieldOfView, 1f, 170f) : 60f;
@@ -64,6 +66,10 @@ public sealed class SceneRenderer : IDisposable
         var lightColor = light != null ? ToVector(light.Color) * light.Intensity : new Vector3(0.75f);
         var ambient = light != null ? ToVector(light.Ambient) : new Vector3(0.45f, 0.48f, 0.55f);
         _shader.SetScene(lightDir, lightColor, ambient, eye, ToVector(fog.FogColor), fog.FogStart, fog.FogEnd);
+        _kept = cam.GameObject.GetComponent<Engine.IKeepInSight>()?.KeptInSight;
+        if (_kept != null && _kept.GameObject.IsDestroyed) _kept = null;
+        // the middle of the car, about waist high
+        _shader.SetSight(_kept != null ? _kept.RenderPosition + new Vector3(0, 0.9f, 0) : null);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fovY, CameraProjection.Perspective));
@@ -81,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
             var go = objects[i];
             var r = go.GetComponent<Engine.MeshRenderer>();
             if (r == null || !r.Enabled || go.IsDestroyed || _batcher.IsMerged(r) || !go.ActiveInHierarchy) continue;
-            var world = go.Transform.WorldMatrix;
+            var world = go.Transform.RenderMatrix;
             var center = world.Translation;
             float radius = 0.5f * MathF.Sqrt(
                 new Vector3(world.M11, world.M12, world.M13).LengthSquared() +
@@ -91,18 +97,19 @@ public sealed class SceneRenderer : IDisposable
             if (distance - radius > maxDistance || !frustum.SphereVisible(center, radius)) continue;
             if (r.Material is { } m && m.Color.A < 0.999f)
             {
-                _transparent.Add((r, distance));
+                _transparent.Add((r, world, distance));
                 continue;
             }
             DrawOne(r, world);
         }
         if (_transparent.Count == 0) return;
         _transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
-        foreach (var (r, _) in _transparent) DrawOne(r, r.Transform.WorldMatrix);
+        foreach (var (r, world, _) in _transparent) DrawOne(r, world);
     }
 
     private void DrawOne(Engine.MeshRenderer r, Matrix4x4 world)
     {
+        _shader.SetSightCut(_kept == null || !IsOn(r.Transform, _kept));
         if (r.Mesh == Engine.PrimitiveMesh.Model && !_warnedModel)
         {
             _warnedModel = true;
@@ -114,6 +121,13 @@ public sealed class SceneRenderer : IDisposable
         // raylib multiplies column vectors; System.Numerics rows.
         Raylib.DrawMesh(_shapes.Gpu(r.Mesh).Mesh, _shader.Material, Matrix4x4.Transpose(world));
         DrawCalls++;
+    }
+
+    private static bool IsOn(Engine.Transform t, Engine.Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 
     private Engine.Light? FindLight()

@@ -7,6 +7,7 @@ namespace Bruncliff.Vehicle;
 /// Drives the rigid body on its object with a top-down tyre model: engine and brake forces along the car,
 /// lateral grip at each axle up to a cap (past it the tyres slide), and drag and rolling resistance that grow
 /// with the mass, so a heavier car is slower. A kinematic (frozen) car neither moves nor takes input.
+/// Hits hard enough to count raise <see cref="Crashed"/>; the shell bounces a little off what it hits.
 /// </summary>
 public class CarController : Behaviour
 {
@@ -29,7 +30,13 @@ public class CarController : Behaviour
     public float EngineBraking { get; set; } = 0.6f;
 
     // Tyres and resistance (per kilogram, so they grow with the mass)
+    /// <summary>Sideways grip of the front tyres, in g.</summary>
     public float Grip { get; set; } = 1.15f;
+    /// <summary>
+    /// Sideways grip of the rear tyres, in g. Above the front's, so at the limit the nose runs wide and the car
+    /// never swaps ends on its own: lifting or easing the steering brings it back.
+    /// </summary>
+    public float RearGrip { get; set; } = 1.5f;
     /// <summary>Share of the rear tyres' sideways grip left while the handbrake is on.</summary>
     public float HandbrakeRearGrip { get; set; } = 0.3f;
     public float RollingResistance { get; set; } = 0.012f;
@@ -48,6 +55,21 @@ public class CarController : Behaviour
     public float SteerReturnRate { get; set; } = 5f;
 
     public List<CarWheel> Wheels { get; } = new();
+
+    // Crashes
+    /// <summary>Share of the speed into a wall that the car keeps, bouncing off it.</summary>
+    public float Bounce { get; set; } = 0.2f;
+    /// <summary>Closing speed (m/s, straight into what is hit) below which a knock is not a crash.</summary>
+    public float CrashMinImpact { get; set; } = 3f;
+    /// <summary>Closing speed at which a crash is as hard as it gets (shake and sound at their fullest).</summary>
+    public float CrashFullImpact { get; set; } = 15f;
+    /// <summary>A hit whose closing speed is less than this share of the speed is a scrape along, not a crash.</summary>
+    public float ScrapeShare { get; set; } = 0.3f;
+    private const float CrashGapSeconds = 0.4f;
+    private float _lastCrash = float.NegativeInfinity;
+
+    /// <summary>A crash, with how hard it was from 0 (just a crash) to 1 (as hard as it gets).</summary>
+    public event Action<float>? Crashed;
 
     /// <summary>Set by a computer driver (or a bot) to drive the car; null means the player drives.</summary>
     public VehicleInput? AutoInput { get; set; }
@@ -89,6 +111,33 @@ public class CarController : Behaviour
         // beyond about 20 km/h, keep the lock near what the tyres can hold
         float gripAngle = (FrontAxle + RearAxle) * Grip * Gravity / MathF.Max(speed * speed, 0.01f) * 1.6f * MathUtil.Rad2Deg;
         return Math.Clamp(gripAngle, HighSpeedSteerAngle, MaxSteerAngle);
+    }
+
+    protected override void Start()
+    {
+        // the shell bounces off what it hits; colliders of other bodies on the car keep their own
+        foreach (var c in GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (!c.IsTrigger && c.AttachedRigidbody == Body) c.Bounciness = Bounce;
+    }
+
+    /// <summary>How hard a hit counts as a crash, 0 to 1; null for a knock or a scrape along.</summary>
+    public float? CrashStrength(Collision collision)
+    {
+        if (collision.Collider.IsTrigger) return null;
+        float impact = collision.ImpactSpeed;
+        // what the car feels: something light that gets knocked away (a cone, a crate) barely slows it
+        if (collision.Rigidbody is { IsKinematic: false } other && Body is { } own)
+            impact *= other.Mass / (other.Mass + own.Mass);
+        if (impact < CrashMinImpact || impact < ScrapeShare * collision.RelativeVelocity.Length()) return null;
+        return Math.Clamp((impact - CrashMinImpact) / MathF.Max(CrashFullImpact - CrashMinImpact, 0.01f), 0f, 1f);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        // one crash for the several contacts a single hit makes
+        if (CrashStrength(collision) is not float strength || Time.Now - _lastCrash < CrashGapSeconds) return;
+        _lastCrash = Time.Now;
+        Crashed?.Invoke(strength);
     }
 
     protected override void FixedUpdate()
@@ -149,13 +198,18 @@ public class CarController : Behaviour
                 drive = -input.Brake * ReverseForce * left;
             }
         }
+        bool pulling = drive != 0;
+        var (traction, frontHeld) = ApplyLateralGrip(rb, pos, f, r, m, dt, input.Handbrake);
+        // the rear tyres drive, and what their sideways grip uses is not left for pulling (no power slides);
+        // while the front tyres slide the engine holds back, so a held throttle does not carry the car wide
+        drive = Math.Clamp(drive * StabilityShare(frontHeld), -traction, traction);
         IsReversing = drive < 0 || vLong < -0.5f;
         EngineLoad = MathF.Abs(drive) / MaxDriveForce;
 
         float stopForce = MathF.Abs(vLong) * m / dt; // most a brake may take without pushing back
         float brakeForce = MathF.Min(brake * BrakeDeceleration * m, stopForce);
         float handForce = input.Handbrake ? MathF.Min(HandbrakeDeceleration * m, MathF.Max(0, stopForce - brakeForce)) : 0;
-        float coast = drive == 0 && brake == 0 ? MathF.Min(EngineBraking * m, MathF.Max(0, stopForce - brakeForce - handForce)) : 0;
+        float coast = !pulling && brake == 0 ? MathF.Min(EngineBraking * m, MathF.Max(0, stopForce - brakeForce - handForce)) : 0;
         float longForce = drive - MathF.Sign(vLong) * (brakeForce + handForce + coast);
         if (longForce != 0) rb.AddForce(f * longForce);
 
@@ -166,8 +220,6 @@ public class CarController : Behaviour
             resist = MathF.Min(resist, speed * m / dt);
             rb.AddForce(-v / speed * resist);
         }
-
-        ApplyLateralGrip(rb, pos, f, r, m, dt, MathF.Abs(drive), input.Handbrake);
 
     }
 
@@ -184,7 +236,12 @@ public class CarController : Behaviour
         SteerAngle = Steering * SteerLock(speed);
     }
 
-    private void ApplyLateralGrip(Rigidbody rb, Vector3 pos, Vector3 f, Vector3 r, float m, float dt, float driveForce, bool handbrake)
+    /// <summary>
+    /// Takes out the sideways slip at each axle, each up to what its tyres can hold; past that they slide.
+    /// Returns the pull the rear tyres have left for driving, and the share of the front's wanted grip they got
+    /// (1 while they hold, less while they slide).
+    /// </summary>
+    private (float traction, float frontHeld) ApplyLateralGrip(Rigidbody rb, Vector3 pos, Vector3 f, Vector3 r, float m, float dt, bool handbrake)
     {
         float delta = SteerAngle * MathUtil.Deg2Rad;
         var wheelDir = f * MathF.Cos(delta) + r * MathF.Sin(delta);
@@ -197,27 +254,42 @@ public class CarController : Behaviour
         float uF = Vector3.Dot(rb.GetPointVelocity(pF), nF);
         float uR = Vector3.Dot(rb.GetPointVelocity(pR), nR);
 
+        float frontShare = RearAxle / (FrontAxle + RearAxle);
+        float capF = Grip * m * Gravity * frontShare;
+        float rearLoad = RearGrip * m * Gravity * (1 - frontShare);
+        float capR = handbrake ? rearLoad * HandbrakeRearGrip : rearLoad;
+
         float inertia = rb.Inertia > 0 ? rb.Inertia : m * 2f;
         float cF = Cross(rF, nF), cR = Cross(rR, nR);
         float k11 = 1 / m + cF * cF / inertia;
         float k22 = 1 / m + cR * cR / inertia;
         float k12 = Vector3.Dot(nF, nR) / m + cF * cR / inertia;
         float det = k11 * k22 - k12 * k12;
-        if (MathF.Abs(det) < 1e-12f) return;
+        if (MathF.Abs(det) < 1e-12f) return (capR, 1);
         float bF = -GripRelaxation * uF, bR = -GripRelaxation * uR;
         float jF = (bF * k22 - k12 * bR) / det;
         float jR = (k11 * bR - k12 * bF) / det;
-
-        float frontShare = RearAxle / (FrontAxle + RearAxle);
-        float capF = Grip * m * Gravity * frontShare;
-        float rearLoad = Grip * m * Gravity * (1 - frontShare);
-        float capR = MathF.Sqrt(MathF.Max(0, rearLoad * rearLoad - driveForce * driveForce));
-        if (handbrake) capR *= HandbrakeRearGrip;
-        jF = Math.Clamp(jF, -capF * dt, capF * dt);
-        jR = Math.Clamp(jR, -capR * dt, capR * dt);
+        float limF = capF * dt, limR = capR * dt;
+        float frontHeld = MathF.Abs(jF) > limF ? limF / MathF.Abs(jF) : 1;
+        // an axle at its limit takes only its limit; the other is solved again with that
+        if (MathF.Abs(jF) > limF)
+        {
+            jF = Math.Clamp(jF, -limF, limF);
+            jR = (bR - k12 * jF) / k22;
+        }
+        if (MathF.Abs(jR) > limR)
+        {
+            jR = Math.Clamp(jR, -limR, limR);
+            jF = Math.Clamp((bF - k12 * jR) / k11, -limF, limF);
+        }
         rb.AddForceAtPosition(nF * (jF / dt), pF);
         rb.AddForceAtPosition(nR * (jR / dt), pR);
+        float side = jR / dt;
+        return (MathF.Sqrt(MathF.Max(0, capR * capR - side * side)), frontHeld);
     }
+
+    /// <summary>Share of the engine's pull let through while the front tyres get only part of the grip they want.</summary>
+    private static float StabilityShare(float frontHeld) => Math.Clamp((frontHeld - 0.5f) * 2f, 0f, 1f);
 
     private VehicleInput ObeyBrakeZones(VehicleInput input)
     {

@@ -9,7 +9,7 @@ namespace Bruncliff.Vehicle;
 /// sets the top-view flag. <see cref="SetView"/> changes the view shown without touching the choice or the flag.
 /// Sits on the root of the main camera object.
 /// </summary>
-public sealed class DrivingCamera : Behaviour
+public sealed class DrivingCamera : Behaviour, IKeepInSight
 {
     private static DrivingView _chosenView = DrivingView.Chase;
 
@@ -20,6 +20,11 @@ public sealed class DrivingCamera : Behaviour
     private float _yaw;
     private float _transition;
     private bool _placed;
+    private Vector3 _pose;
+    private Quaternion _poseRotation = Quaternion.Identity;
+    private float _pull = 1;
+    private float _shakeLeft;
+    private float _shakeStrength;
 
     public float ChaseDistance { get; set; } = 7.2f;
     public float ChaseHeight { get; set; } = 2.9f;
@@ -29,6 +34,10 @@ public sealed class DrivingCamera : Behaviour
     /// <summary>How fast the chase view swings round behind the car (per second).</summary>
     public float YawFollowRate { get; set; } = 3.5f;
     public float BaseFieldOfView { get; set; } = 60f;
+    /// <summary>How long a crash shakes the view, in seconds.</summary>
+    public float ShakeSeconds { get; set; } = 0.35f;
+    /// <summary>How far the hardest crash throws the view, in metres.</summary>
+    public float ShakeReach { get; set; } = 0.45f;
 
     /// <summary>The car followed; the active object tagged "Player" when not set.</summary>
     public Transform? Target
@@ -38,7 +47,9 @@ public sealed class DrivingCamera : Behaviour
         {
             // the car and its body are read from whatever is followed, however it was chosen
             _target = value;
+            if (_car != null) _car.Crashed -= Shake;
             _car = value?.GameObject.GetComponentInParent<CarController>();
+            if (_car != null) _car.Crashed += Shake;
             _body = value?.GameObject.GetComponentInParent<Rigidbody>();
             _placed = false;
         }
@@ -59,6 +70,25 @@ public sealed class DrivingCamera : Behaviour
         _chosenView = (DrivingView)(((int)_chosenView + 1) % Enum.GetValues<DrivingView>().Length);
         Show(_chosenView);
     }
+
+    /// <summary>Shakes the view for a moment: 0 a light knock, 1 the hardest crash. A harder crash takes over a lighter one.</summary>
+    public void Shake(float strength)
+    {
+        float s = float.IsFinite(strength) ? Math.Clamp(strength, 0f, 1f) : 0f;
+        float now = _shakeLeft > 0 ? _shakeStrength * Envelope() : 0;
+        if (0.25f + 0.75f * s < now) return;
+        _shakeStrength = 0.25f + 0.75f * s;
+        _shakeLeft = ShakeSeconds;
+    }
+
+    /// <summary>How far the view is thrown from where it follows the car now, in metres.</summary>
+    public float ShakeOffset { get; private set; }
+
+    /// <summary>In the chase views, the followed car: what stands between the view and it is drawn see-through.</summary>
+    public Transform? KeptInSight => ActiveView != DrivingView.Top && _target is { } t && !t.GameObject.IsDestroyed ? (_body?.Transform ?? t) : null;
+
+    /// <summary>Share of the chase distance left between the car and the view, less than 1 while a wall would come between.</summary>
+    public float Pull => _pull;
 
     /// <summary>Shows a view without changing the player's choice.</summary>
     public void SetView(DrivingView view) => Show(view);
@@ -83,14 +113,20 @@ public sealed class DrivingCamera : Behaviour
 
     protected override void LateUpdate() => Follow(snap: !_placed);
 
+    protected override void OnDestroy()
+    {
+        if (_car != null) _car.Crashed -= Shake;
+    }
+
     private void Follow(bool snap)
     {
         if (!FindTarget()) return;
         var target = _target!;
         float dt = Time.DeltaTime;
         float speed = _car != null ? MathF.Abs(_car.ForwardSpeed) : _body?.Velocity.Length() ?? 0;
-        float carYaw = target.Yaw;
-        var carPos = target.Position;
+        // follow the car where the picture shows it, between physics steps, or the view judders against it
+        float carYaw = target.RenderYaw;
+        var carPos = target.RenderPosition;
 
         _yaw = snap ? carYaw : _yaw + MathUtil.DeltaAngle(_yaw, carYaw) * (1 - MathF.Exp(-YawFollowRate * dt));
 
@@ -110,6 +146,7 @@ public sealed class DrivingCamera : Behaviour
             float dist = (near ? NearDistance : ChaseDistance) + speed * 0.05f;
             float height = near ? NearHeight : ChaseHeight;
             pos = carPos - MathUtil.DirectionOfYaw(_yaw) * dist + new Vector3(0, height, 0);
+            pos = KeepInSight(carPos, pos, snap, dt);
             // aim ahead of the car, further into the turn the faster it turns
             float turn = Math.Clamp((_body?.AngularVelocity ?? 0) * 0.35f, -25f, 25f);
             var look = carPos + MathUtil.DirectionOfYaw(carYaw + turn) * (3f + speed * 0.15f) + new Vector3(0, 1.1f, 0);
@@ -119,21 +156,66 @@ public sealed class DrivingCamera : Behaviour
 
         if (snap || _transition <= 0)
         {
-            Transform.Position = pos;
-            Transform.Rotation = rot;
+            _pose = pos;
+            _poseRotation = rot;
         }
         else
         {
             // glide from the old view to the new one over about half a second
             float k = 1 - MathF.Exp(-8f * dt);
-            Transform.Position = Vector3.Lerp(Transform.Position, pos, k);
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, rot, k);
+            _pose = Vector3.Lerp(_pose, pos, k);
+            _poseRotation = Quaternion.Slerp(_poseRotation, rot, k);
             _transition = MathF.Max(0, _transition - dt * 2f);
         }
+        ApplyShake(dt);
         _placed = true;
         _camera ??= GameObject.GetComponent<Camera>();
         if (_camera != null) _camera.FieldOfView = fov;
     }
+
+    /// <summary>
+    /// Brings the chase view in along its line to the car while a wall or a building would stand between, so the
+    /// car is never hidden and the view never sits inside a wall; the further in, the higher it rises to look over the
+    /// car. In at once, as far as needed; back out gently.
+    /// </summary>
+    private Vector3 KeepInSight(Vector3 carPos, Vector3 wanted, bool snap, float dt)
+    {
+        const float sightHeight = 1.4f; // over the bonnet, so a knee-high wall does not count
+        const float clearance = 0.5f;   // kept between the view and the wall it stops at
+        const float closest = 0.08f;
+        const float lift = 2.2f;        // the closer in, the higher: over the car rather than into its back
+        var focus = carPos + new Vector3(0, sightHeight, 0);
+        var line = wanted - focus;
+        float length = line.Length();
+        if (length < 1e-3f) return wanted;
+        float free = 1;
+        if (Physics.LinecastStatic(focus, focus + line / length * (length + clearance), out var hit))
+            free = Math.Clamp((hit.Distance - clearance) / length, closest, 1f);
+        _pull = snap || free < _pull ? free : _pull + MathF.Min((free - _pull) * (1 - MathF.Exp(-2.5f * dt)), 0.6f * dt);
+        return focus + line * _pull + new Vector3(0, lift * (1 - _pull), 0);
+    }
+
+    private void ApplyShake(float dt)
+    {
+        ShakeOffset = 0;
+        if (_shakeLeft > 0)
+        {
+            _shakeLeft = MathF.Max(0, _shakeLeft - dt);
+            float reach = ShakeReach * _shakeStrength * Envelope();
+            // a few unrelated wobbles make a jolt that never repeats the same way
+            float t = Time.Now;
+            var local = new Vector3(MathF.Sin(t * 71f) + 0.6f * MathF.Sin(t * 43f + 1.3f), MathF.Sin(t * 59f + 0.4f) + 0.5f * MathF.Sin(t * 37f), 0) * (reach / 1.6f);
+            var offset = Vector3.Transform(local, _poseRotation);
+            ShakeOffset = offset.Length();
+            Transform.Position = _pose + offset;
+            Transform.Rotation = _poseRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Sin(t * 53f) * reach * 0.06f);
+            return;
+        }
+        Transform.Position = _pose;
+        Transform.Rotation = _poseRotation;
+    }
+
+    private float Envelope() => ShakeSeconds > 0 ? MathF.Pow(_shakeLeft / ShakeSeconds, 2) : 0;
 
     private bool FindTarget()
     {

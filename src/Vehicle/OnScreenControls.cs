@@ -7,6 +7,8 @@ namespace Bruncliff.Vehicle;
 /// The on-screen driving controls of the current control mode. The scene gives the widgets: pedals show in
 /// every mode, the arrow buttons only in button mode, the steering wheel only in wheel mode; in tilt mode the
 /// pointer's horizontal offset from the screen centre (or the gamepad's right stick) reads as the device tilt.
+/// While the keyboard or a gamepad drives, the widgets hide; the first touch or click where they are brings them
+/// back, and counts as a press of the one under it.
 /// </summary>
 public sealed class OnScreenControls : Behaviour
 {
@@ -16,6 +18,8 @@ public sealed class OnScreenControls : Behaviour
     private const float TiltDeadZone = 0.04f;
 
     private bool _wheelHeld;
+    // the widget whose place the press that brought the controls back landed on, held until that press ends
+    private Selectable? _revealPress;
     private float _lastPointerAngle;
     private float _tilt;
 
@@ -43,6 +47,8 @@ public sealed class OnScreenControls : Behaviour
     public float Steer { get; private set; }
     /// <summary>Degrees the wheel is turned, clockwise positive.</summary>
     public float WheelAngle { get; private set; }
+    /// <summary>Set while the widgets are hidden because the keyboard or a gamepad drives.</summary>
+    public bool Hidden { get; private set; }
 
     protected override void OnEnable() => Current = this;
 
@@ -56,8 +62,15 @@ public sealed class OnScreenControls : Behaviour
 
     protected override void Update()
     {
-        ShowForMode();
         var mode = VehicleSettings.ControlMode;
+        if (PlayerDrivingInput.DevicesDriving()) Hidden = true;
+        else if (Hidden && Input.GetPointerDown() && WidgetAt(Input.PointerPosition, mode) is { } touched)
+        {
+            Hidden = false;
+            _revealPress = touched;
+        }
+        if (_revealPress != null && !Input.GetPointer()) _revealPress = null;
+        ShowForMode();
         Throttle = Held(GasPedal) ? 1 : 0;
         Brake = Held(BrakePedal) ? 1 : 0;
         UpdateWheel(mode == ControlMode.SteeringWheel);
@@ -73,11 +86,33 @@ public sealed class OnScreenControls : Behaviour
     private void ShowForMode()
     {
         var mode = VehicleSettings.ControlMode;
-        if (ArrowGroup != null && ArrowGroup.ActiveSelf != (mode == ControlMode.Buttons)) ArrowGroup.SetActive(mode == ControlMode.Buttons);
-        if (WheelGroup != null && WheelGroup.ActiveSelf != (mode == ControlMode.SteeringWheel)) WheelGroup.SetActive(mode == ControlMode.SteeringWheel);
+        Show(ArrowGroup, !Hidden && mode == ControlMode.Buttons);
+        Show(WheelGroup, !Hidden && mode == ControlMode.SteeringWheel);
+        Show(GasPedal?.GameObject, !Hidden);
+        Show(BrakePedal?.GameObject, !Hidden);
     }
 
-    private static bool Held(Selectable? s) => s != null && s.IsActiveAndEnabled && s.IsPressed;
+    private static void Show(GameObject? go, bool shown)
+    {
+        if (go != null && go.ActiveSelf != shown) go.SetActive(shown);
+    }
+
+    /// <summary>The widget of the mode whose place is under the point, shown or not.</summary>
+    private Selectable? WidgetAt(Vector2 p, ControlMode mode)
+    {
+        Selectable?[] widgets = mode switch
+        {
+            ControlMode.Buttons => [GasPedal, BrakePedal, SteerLeft, SteerRight],
+            ControlMode.SteeringWheel => [GasPedal, BrakePedal, Wheel],
+            _ => [GasPedal, BrakePedal],
+        };
+        foreach (var w in widgets)
+            if (w?.GameObject.GetComponent<RectTransform>() is { } rt && rt.WorldRect.Contains(p)) return w;
+        return null;
+    }
+
+    private bool Held(Selectable? s) =>
+        s != null && s.IsActiveAndEnabled && (s.IsPressed || (s == _revealPress && Input.GetPointer()));
 
     private void UpdateWheel(bool active)
     {

@@ -11,6 +11,18 @@ public static class PlayerDrivingInput
     private const float StickDeadZone = 0.12f;
     private const float TriggerDeadZone = 0.05f;
 
+    /// <summary>True while the keyboard or a gamepad asks anything of the car.</summary>
+    public static bool DevicesDriving()
+    {
+        foreach (var k in DrivingKeys)
+            if (Input.GetKey(k)) return true;
+        return MathF.Abs(Input.GetAxis(GamepadAxis.LeftX)) > StickDeadZone
+            || Trigger(Input.GetAxis(GamepadAxis.RightTrigger)) > 0 || Trigger(Input.GetAxis(GamepadAxis.LeftTrigger)) > 0
+            || Input.GetButton(GamepadButton.A);
+    }
+
+    private static readonly Key[] DrivingKeys = [Key.Up, Key.W, Key.Down, Key.S, Key.Left, Key.A, Key.Right, Key.D, Key.Space];
+
     public static VehicleInput Read(OnScreenControls? screen)
     {
         float throttle = 0, brake = 0, steer = 0;

@@ -10,11 +10,7 @@ public sealed class VehicleAudio : Behaviour
 {
     // top speed of each forward gear, km/h
     private static readonly float[] GearTops = [22f, 44f, 68f, 95f, 125f, 160f];
-    private const float CrashMinKmh = 8f;
-    private const float CrashGapSeconds = 0.4f;
-
     private CarController? _car;
-    private float _lastCrash = float.NegativeInfinity;
 
     public AudioSource? MotorSource { get; set; }
     public AudioSource? EffectSource { get; set; }
@@ -23,9 +19,19 @@ public sealed class VehicleAudio : Behaviour
 
     public static bool SoundAllowed => Prefs.GetString(VehicleSettings.SoundStatusKey) == VehicleSettings.SoundOn;
 
-    protected override void Update()
+    protected override void Start()
     {
         _car ??= GameObject.GetComponent<CarController>();
+        if (_car != null) _car.Crashed += OnCrash;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_car != null) _car.Crashed -= OnCrash;
+    }
+
+    protected override void Update()
+    {
         float speed = _car?.SpeedKmh ?? 0;
         bool reversing = _car?.IsReversing ?? false;
         int gear = reversing ? 0 : GearFor(speed);
@@ -58,13 +64,9 @@ public sealed class VehicleAudio : Behaviour
 
     protected override void OnDisable() => MotorSource?.Stop();
 
-    protected override void OnCollisionEnter(Collision collision)
+    private void OnCrash(float strength)
     {
-        if (collision.Collider.IsTrigger) return;
-        float kmh = collision.RelativeVelocity.Length() * 3.6f;
-        if (kmh < CrashMinKmh || Time.Now - _lastCrash < CrashGapSeconds) return;
-        _lastCrash = Time.Now;
-        if (SoundAllowed) EffectSource?.PlayOneShot(VehicleSounds.Crash, Math.Clamp(kmh / 50f, 0.3f, 1f));
+        if (SoundAllowed && IsActiveAndEnabled) EffectSource?.PlayOneShot(VehicleSounds.Crash, 0.3f + 0.7f * strength);
     }
 
     public static int GearFor(float kmh)

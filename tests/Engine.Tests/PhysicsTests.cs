@@ -116,4 +116,146 @@ public class PhysicsTests
         host.Frame();
         Assert.Equal(1f, rb.Velocity.Z, 2);
     }
+
+    [Fact]
+    public void A_moving_body_and_what_rides_on_it_are_drawn_evenly_between_steps_while_logic_reads_the_steps()
+    {
+        // 60 frames a second against 50 physics steps: the steps land unevenly on the frames, the picture must not
+        using var host = new HeadlessHost();
+        var car = Box("car", Vector3.Zero, new Vector3(2, 1, 4), trigger: false);
+        var rb = car.AddComponent<Rigidbody>();
+        rb.AngularDamping = 0;
+        var roof = new GameObject("roof");
+        roof.Transform.SetParent(car.Transform);
+        roof.Transform.LocalPosition = new Vector3(0, 1, 1);
+        host.Frame();
+        rb.Velocity = new Vector3(6, 0, 0);
+        rb.AngularVelocity = 30;
+        host.Frames(3);
+
+        var drawn = new List<(Vector3 at, float yaw, Vector3 roof)>();
+        var logic = new HashSet<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            host.Frame();
+            drawn.Add((car.Transform.RenderPosition, car.Transform.RenderYaw, roof.Transform.RenderPosition));
+            logic.Add(car.Transform.Position.X);
+        }
+        // the real pose moves only on steps: some frames repeat it
+        Assert.True(logic.Count < drawn.Count);
+        for (int i = 1; i < drawn.Count; i++)
+        {
+            Assert.Equal(6f / 60, drawn[i].at.X - drawn[i - 1].at.X, 3);
+            Assert.Equal(30f / 60, MathUtil.DeltaAngle(drawn[i - 1].yaw, drawn[i].yaw), 2);
+            // the roof stays where it sits on the drawn car
+            var expected = Vector3.Transform(new Vector3(0, 1, 1), MathUtil.FromYaw(drawn[i].yaw)) + drawn[i].at;
+            Assert.True(Vector3.Distance(expected, drawn[i].roof) < 1e-3f);
+        }
+        // never drawn further on than the physics has got
+        Assert.InRange(car.Transform.Position.X - drawn[^1].at.X, 0f, 6f * 0.02f + 1e-4f);
+    }
+
+    [Fact]
+    public void A_body_placed_by_code_or_frozen_is_drawn_where_it_is()
+    {
+        using var host = new HeadlessHost();
+        var car = Box("car", Vector3.Zero, new Vector3(2, 1, 4), trigger: false);
+        var rb = car.AddComponent<Rigidbody>();
+        host.Frame();
+        rb.Velocity = new Vector3(0, 0, 10);
+        host.Frames(10);
+
+        var jump = new Vector3(50, 0, 50);
+        car.Transform.Position = jump;
+        Assert.Equal(jump, car.Transform.RenderPosition);
+        // the first steps after the jump blend from the new place, not from the old one
+        for (int i = 0; i < 5; i++)
+        {
+            host.Frame();
+            Assert.InRange(car.Transform.RenderPosition.Z, jump.Z, car.Transform.Position.Z);
+            Assert.Equal(jump.X, car.Transform.RenderPosition.X, 3);
+        }
+
+        rb.IsKinematic = true;
+        host.Frame();
+        Assert.Equal(car.Transform.Position, car.Transform.RenderPosition);
+    }
+
+    public static TheoryData<string, float, float?> SightLines => new()
+    {
+        // what stands 10 m along a line from 1.4 m up to 2.9 m up, 15 m long; the distance to the first hit, or none
+        { "a tall wall", 6f, 10f - 0.25f },
+        { "a knee-high wall", 0.5f, null },
+        { "a wall as high as the line where it crosses", 2.2f, null },
+        { "a trigger", 6f, null },
+        { "a box on a body", 6f, null },
+        { "a switched-off wall", 6f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SightLines))]
+    public void A_line_cast_meets_only_solid_still_boxes_that_reach_up_to_it(string what, float height, float? distance)
+    {
+        using var host = new HeadlessHost();
+        var wall = Box("wall", new Vector3(0, height / 2, 10), new Vector3(8, height, 0.5f), trigger: what == "a trigger");
+        if (what == "a box on a body") wall.AddComponent<Rigidbody>().IsKinematic = true;
+        if (what == "a switched-off wall") wall.GetComponent<BoxCollider>()!.Enabled = false;
+        host.Frame();
+        var from = new Vector3(0, 1.4f, 0);
+        var to = new Vector3(0, 1.4f + 1.5f, 15);
+        bool hit = Physics.LinecastStatic(from, to, out var h);
+        Assert.Equal(distance != null, hit);
+        if (distance is not float d) return;
+        Assert.Same(wall.GetComponent<BoxCollider>(), h.Collider);
+        // along the slanted line, to the near face of the wall
+        Assert.Equal(d * Vector3.Distance(from, to) / 15f, h.Distance, 2);
+        Assert.Equal(9.75f, h.Point.Z, 2);
+    }
+
+    [Fact]
+    public void A_line_cast_finds_the_nearest_of_several_boxes_turned_any_way_and_a_moved_box_where_it_is_now()
+    {
+        using var host = new HeadlessHost();
+        var far = Box("far", new Vector3(0, 2, 20), new Vector3(4, 4, 4), trigger: false);
+        var near = Box("near", new Vector3(0, 2, 12), new Vector3(2, 4, 2), trigger: false);
+        near.Transform.Yaw = 45;
+        host.Frame();
+        Assert.True(Physics.LinecastStatic(new Vector3(0, 1, 0), new Vector3(0, 1, 30), out var h));
+        Assert.Same(near.GetComponent<BoxCollider>(), h.Collider);
+        // a diamond's corner faces the line: it is met √2 m before its middle
+        Assert.Equal(12f - MathF.Sqrt(2), h.Point.Z, 2);
+
+        near.Transform.Position = new Vector3(30, 2, 12);
+        Assert.True(Physics.LinecastStatic(new Vector3(0, 1, 0), new Vector3(0, 1, 30), out h));
+        Assert.Same(far.GetComponent<BoxCollider>(), h.Collider);
+        Assert.False(Physics.LinecastStatic(new Vector3(0, 1, 0), new Vector3(0, 1, 10), out _));
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0.5f)]
+    public void A_hit_tells_each_side_the_normal_away_from_the_other_and_how_fast_they_closed_and_a_bouncy_body_comes_back(bool wallFirst, float bounciness)
+    {
+        using var host = new HeadlessHost();
+        GameObject? wall = wallFirst ? Box("wall", new Vector3(0, 0, 10), new Vector3(20, 3, 1), trigger: false) : null;
+        var ball = Box("ball", Vector3.Zero, new Vector3(1, 1, 1), trigger: false);
+        ball.GetComponent<BoxCollider>()!.Bounciness = bounciness;
+        var rb = ball.AddComponent<Rigidbody>();
+        var probe = ball.AddComponent<Probe>();
+        wall ??= Box("wall", new Vector3(0, 0, 10), new Vector3(20, 3, 1), trigger: false);
+        var wallProbe = wall.AddComponent<Probe>();
+        host.Frame();
+        // into the wall at 60° to its face: 8 m/s of closing speed
+        rb.Velocity = new Vector3(8 / MathF.Tan(60 * MathUtil.Deg2Rad), 0, 8);
+        host.Advance(1.5);
+        var hit = Assert.Single(probe.Hits);
+        Assert.Equal(new Vector3(0, 0, -1), hit.Normal);
+        Assert.Equal(8f, hit.ImpactSpeed, 1);
+        var seen = Assert.Single(wallProbe.Hits);
+        Assert.Equal(new Vector3(0, 0, 1), seen.Normal);
+        Assert.Equal(8f, seen.ImpactSpeed, 1);
+        // what it keeps of its speed into the wall, coming back
+        Assert.Equal(-8f * bounciness, rb.Velocity.Z, 1);
+    }
 }

@@ -21,7 +21,13 @@ public sealed class Probe : Behaviour
     protected internal override void OnDestroy() => Note("OnDestroy");
     protected internal override void OnTriggerEnter(Collider other) => Contacts.Add("enter " + other.Name);
     protected internal override void OnTriggerExit(Collider other) => Contacts.Add("exit " + other.Name);
-    protected internal override void OnCollisionEnter(Collision collision) => Contacts.Add("hit " + collision.GameObject.Name);
+    protected internal override void OnCollisionEnter(Collision collision)
+    {
+        Contacts.Add("hit " + collision.GameObject.Name);
+        Hits.Add(collision);
+    }
+
+    public List<Collision> Hits { get; } = new();
 
     public long FiredFrame = -1;
     public int FireCount;

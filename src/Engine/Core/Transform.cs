@@ -37,6 +37,29 @@ public sealed class Transform : Component
 
     public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
 
+    /// <summary>
+    /// Where the picture shows this transform: like <see cref="WorldMatrix"/>, but a body the physics moves (and
+    /// everything on it) is shown between its last two physics steps, so motion is smooth at any frame rate.
+    /// Game logic reads the real poses; only drawing, and cameras that follow what is drawn, use this.
+    /// </summary>
+    public Matrix4x4 RenderMatrix
+    {
+        get
+        {
+            if (Body != null && Body.DrawCorrection(out var correction)) return WorldMatrix * correction;
+            return Parent == null ? LocalMatrix : LocalMatrix * Parent.RenderMatrix;
+        }
+    }
+
+    /// <summary>The position the picture shows (see <see cref="RenderMatrix"/>).</summary>
+    public Vector3 RenderPosition => RenderMatrix.Translation;
+
+    /// <summary>The yaw the picture shows, in degrees (see <see cref="RenderMatrix"/>).</summary>
+    public float RenderYaw => MathUtil.YawOfDirection(Vector3.TransformNormal(Vector3.UnitZ, RenderMatrix));
+
+    /// <summary>The rigid body on this object, if any.</summary>
+    internal Rigidbody? Body { get; set; }
+
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.WorldMatrix);

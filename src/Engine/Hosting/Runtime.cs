@@ -128,6 +128,7 @@ public sealed class Runtime : IDisposable
                 }
             }
             if (steps == 5) _physicsAccumulator = Math.Min(_physicsAccumulator, TimeState.FixedStep);
+            Physics.StepBlend = (float)Math.Clamp(_physicsAccumulator / TimeState.FixedStep, 0, 1);
         }
 
         Lifecycle.RunPendingStarts();

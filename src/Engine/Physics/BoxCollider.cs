@@ -27,4 +27,12 @@ public sealed class BoxCollider : Collider
             corners[i] = new Vector2(w.X, w.Z);
         }
     }
+
+    internal override (float bottom, float top) GetWorldHeight()
+    {
+        var m = Transform.WorldMatrix;
+        float a = Vector3.Transform(_center - new Vector3(0, _size.Y / 2, 0), m).Y;
+        float b = Vector3.Transform(_center + new Vector3(0, _size.Y / 2, 0), m).Y;
+        return a < b ? (a, b) : (b, a);
+    }
 }

@@ -7,6 +7,7 @@ public abstract class Collider : Component
 {
     private bool _enabled = true;
     private bool _isTrigger;
+    private float _bounciness;
 
     public bool Enabled
     {
@@ -18,6 +19,20 @@ public abstract class Collider : Component
     {
         get => _isTrigger;
         set { if (_isTrigger != value) { _isTrigger = value; Changed(); } }
+    }
+
+    /// <summary>
+    /// How much of the speed into a solid contact comes back out of it, 0 (none) to 1; of two colliders that meet,
+    /// the bouncier one counts. Slow touches never bounce.
+    /// </summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            if (_bounciness != v) { _bounciness = v; Changed(); }
+        }
     }
 
     /// <summary>Enabled on an object that is active in the hierarchy.</summary>
@@ -45,4 +60,7 @@ public abstract class Collider : Component
 
     /// <summary>The four corners on the ground plane (x, z), in world space.</summary>
     internal abstract void GetWorldCorners(Span<Vector2> corners);
+
+    /// <summary>The lowest and highest world height the shape reaches.</summary>
+    internal abstract (float bottom, float top) GetWorldHeight();
 }

@@ -41,4 +41,29 @@ internal struct Obb2
         min = MathF.Min(MathF.Min(d0, d1), MathF.Min(d2, d3));
         max = MathF.Max(MathF.Max(d0, d1), MathF.Max(d2, d3));
     }
+
+    /// <summary>Narrows [t0, t1] to the part of the segment from → to inside the rectangle; false if none is.</summary>
+    public readonly bool Clip(Vector2 from, Vector2 to, ref float t0, ref float t1)
+    {
+        var centre = (C0 + C2) * 0.5f;
+        return Slab(C1 - C0, centre, from, to, ref t0, ref t1) && Slab(C3 - C0, centre, from, to, ref t0, ref t1);
+    }
+
+    private static bool Slab(Vector2 edge, Vector2 centre, Vector2 from, Vector2 to, ref float t0, ref float t1)
+    {
+        float half = edge.LengthSquared() * 0.5f;
+        if (half < 1e-12f) return false;
+        return Clip1(Vector2.Dot(from - centre, edge), Vector2.Dot(to - from, edge), -half, half, ref t0, ref t1);
+    }
+
+    /// <summary>Narrows [t0, t1] to where s + t·d lies within [lo, hi].</summary>
+    public static bool Clip1(float s, float d, float lo, float hi, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(d) < 1e-9f) return s >= lo && s <= hi && t0 <= t1;
+        float a = (lo - s) / d, b = (hi - s) / d;
+        if (a > b) (a, b) = (b, a);
+        t0 = MathF.Max(t0, a);
+        t1 = MathF.Min(t1, b);
+        return t0 <= t1;
+    }
 }

@@ -20,7 +20,8 @@ internal sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<Collider, StaticEntry> _static = new();
     private readonly Dictionary<Collider, Rigidbody?> _owner = new();
-    private readonly List<(Collider a, Collider b, Vector3 rel)> _begun = new();
+    private readonly List<(Collider a, Collider b, Vector3 rel, Vector3 normal)> _begun = new();
+    private readonly List<(Collider, StaticEntry)> _moved = new();
     private HashSet<(Collider, Collider)> _overlaps = new();
     private HashSet<(Collider, Collider)> _next = new();
     private bool _dirty = true;
@@ -39,6 +40,8 @@ internal sealed class PhysicsWorld
     }
 
     public int BodyCount => _world.BodyList.Count;
+    /// <summary>How far the clock has run from the last physics step towards the next, 0 to 1; drawing blends poses by it.</summary>
+    public float StepBlend { get; set; } = 1;
 
     public void Add(Collider c) { _colliders.Add(c); _dirty = true; }
     public void Add(Rigidbody rb) { _bodies.Add(rb); _dirty = true; }
@@ -72,6 +75,7 @@ internal sealed class PhysicsWorld
             t.Position = new Vector3(p.X, pos.Y, p.Y);
             if (!rb.FreezeRotation) t.Rotation = MathUtil.FromYaw(-rb.Body.Rotation * MathUtil.Rad2Deg);
             rb.SyncedTransformVersion = t.Version;
+            rb.RecordStepPose(t.Position, t.Yaw);
         }
         DeliverCollisions();
         TriggerPass();
@@ -89,8 +93,11 @@ internal sealed class PhysicsWorld
         }
         else
         {
+            // placing a moved shape replaces its entry, so collect them first
+            _moved.Clear();
             foreach (var (c, s) in _static)
-                if (s.TransformVersion != c.Transform.Version) PlaceStatic(c, s);
+                if (s.TransformVersion != c.Transform.Version) _moved.Add((c, s));
+            foreach (var (c, s) in _moved) PlaceStatic(c, s);
         }
         foreach (var rb in _bodies)
         {
@@ -100,6 +107,7 @@ internal sealed class PhysicsWorld
                 var pos = rb.Transform.Position;
                 rb.Body.SetTransform(new AVec(pos.X, pos.Z), -rb.Transform.Yaw * MathUtil.Deg2Rad);
                 rb.SyncedTransformVersion = rb.Transform.Version;
+                rb.ForgetStepPoses();
             }
             if (!rb.IsKinematic)
             {
@@ -153,6 +161,7 @@ internal sealed class PhysicsWorld
                 var f = body.CreatePolygon(verts, 1f);
                 f.Tag = c;
                 f.Friction = 0.3f;
+                f.Restitution = c.Bounciness;
                 rb.Fixtures.Add((c, f, c.ShapeVersion, 0));
             }
         }
@@ -203,6 +212,7 @@ internal sealed class PhysicsWorld
         var f = body.CreatePolygon(verts, 1f);
         f.Tag = c;
         f.Friction = 0.3f;
+        f.Restitution = c.Bounciness;
         _static[c] = new StaticEntry { Body = body, ShapeVersion = c.ShapeVersion, TransformVersion = c.Transform.Version };
     }
 
@@ -244,7 +254,9 @@ internal sealed class PhysicsWorld
         {
             var va = contact.FixtureA.Body.LinearVelocity;
             var vb = contact.FixtureB.Body.LinearVelocity;
-            _begun.Add((a, b, new Vector3(va.X - vb.X, 0, va.Y - vb.Y)));
+            // Aether's normal points from A to B
+            contact.GetWorldManifold(out var n, out _);
+            _begun.Add((a, b, new Vector3(va.X - vb.X, 0, va.Y - vb.Y), new Vector3(-n.X, 0, -n.Y)));
         }
         return true;
     }
@@ -252,11 +264,11 @@ internal sealed class PhysicsWorld
     private void DeliverCollisions()
     {
         if (_begun.Count == 0) return;
-        foreach (var (a, b, rel) in _begun.ToArray())
+        foreach (var (a, b, rel, normal) in _begun.ToArray())
         {
             if (!a.IsLive || !b.IsLive) continue;
-            Send(a, b, r => r.OnCollisionEnter(new Collision(a, b, rel)), "OnCollisionEnter");
-            Send(b, a, r => r.OnCollisionEnter(new Collision(b, a, -rel)), "OnCollisionEnter");
+            Send(a, b, r => r.OnCollisionEnter(new Collision(a, b, rel, normal)), "OnCollisionEnter");
+            Send(b, a, r => r.OnCollisionEnter(new Collision(b, a, -rel, -normal)), "OnCollisionEnter");
         }
         _begun.Clear();
     }
@@ -350,6 +362,38 @@ internal sealed class PhysicsWorld
         static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
         float s0 = Cross(b.C1 - b.C0, p - b.C0), s1 = Cross(b.C2 - b.C1, p - b.C1), s2 = Cross(b.C3 - b.C2, p - b.C2), s3 = Cross(b.C0 - b.C3, p - b.C3);
         return (s0 >= 0 && s1 >= 0 && s2 >= 0 && s3 >= 0) || (s0 <= 0 && s1 <= 0 && s2 <= 0 && s3 <= 0);
+    }
+
+    /// <summary>
+    /// The first solid collider without a rigid body (a wall, a building) that the straight line from → to passes
+    /// through. The test is in three dimensions: a box stands from its bottom to its top, so a line over a low wall
+    /// passes it.
+    /// </summary>
+    public bool LinecastStatic(Vector3 from, Vector3 to, out RaycastHit hit)
+    {
+        hit = default;
+        var from2 = new Vector2(from.X, from.Z);
+        var to2 = new Vector2(to.X, to.Z);
+        if (Vector2.DistanceSquared(from2, to2) < 1e-10f) return false;
+        Sync();
+        float best = float.PositiveInfinity;
+        Collider? found = null;
+        _world.RayCast((fixture, _, _, _) =>
+        {
+            if (fixture.Body.BodyType != BodyType.Static || fixture.Tag is not Collider c || !c.IsLive || c.IsTrigger) return -1;
+            float t0 = 0, t1 = 1;
+            var (bottom, top) = c.GetWorldHeight();
+            if (Obb2.Of(c).Clip(from2, to2, ref t0, ref t1) && Obb2.Clip1(from.Y, to.Y - from.Y, bottom, top, ref t0, ref t1) && t0 < best)
+            {
+                best = t0;
+                found = c;
+            }
+            return 1;
+        }, new AVec(from2.X, from2.Y), new AVec(to2.X, to2.Y));
+        if (found == null) return false;
+        var point = Vector3.Lerp(from, to, best);
+        hit = new RaycastHit(found, point, Vector3.Distance(from, point));
+        return true;
     }
 
     public void Clear()

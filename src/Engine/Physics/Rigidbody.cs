@@ -14,6 +14,10 @@ public sealed class Rigidbody : Component
     private float _mass = 1f;
     private Vector3 _velocity;
     private float _angularVelocity;
+    // the poses after the last two physics steps, for drawing in between
+    private Vector3 _stepPosition, _lastStepPosition;
+    private float _stepYaw, _lastStepYaw;
+    private bool _hasStepPose;
 
     internal Body? Body { get; set; }
     internal int SyncedTransformVersion = -1;
@@ -37,6 +41,7 @@ public sealed class Rigidbody : Component
                 _velocity = Vector3.Zero;
                 _angularVelocity = 0;
             }
+            _hasStepPose = false;
             GameObject.Runtime.Physics.MarkDirty();
         }
     }
@@ -119,12 +124,60 @@ public sealed class Rigidbody : Component
         return new Vector3(v.X, 0, v.Y);
     }
 
+    /// <summary>Records the pose a physics step left, keeping the one before it.</summary>
+    internal void RecordStepPose(Vector3 position, float yaw)
+    {
+        if (_hasStepPose)
+        {
+            _lastStepPosition = _stepPosition;
+            _lastStepYaw = _stepYaw;
+        }
+        else
+        {
+            _lastStepPosition = position;
+            _lastStepYaw = yaw;
+        }
+        _stepPosition = position;
+        _stepYaw = yaw;
+        _hasStepPose = true;
+    }
+
+    /// <summary>The body was placed by code, not by the physics: draw it where it was put, without a blend from where it was.</summary>
+    internal void ForgetStepPoses() => _hasStepPose = false;
+
+    /// <summary>
+    /// The change from the pose of the last physics step to the pose drawn now, a blend of the last two steps by how
+    /// far the clock has run on towards the next one. False when there is nothing to blend: kinematic, or placed by code.
+    /// </summary>
+    internal bool DrawCorrection(out Matrix4x4 correction)
+    {
+        correction = Matrix4x4.Identity;
+        if (!_hasStepPose || _isKinematic || Body == null || SyncedTransformVersion != Transform.Version) return false;
+        float blend = GameObject.Runtime.Physics.StepBlend;
+        var drawn = Vector3.Lerp(_lastStepPosition, _stepPosition, blend);
+        float yaw = _lastStepYaw + MathUtil.DeltaAngle(_lastStepYaw, _stepYaw) * blend;
+        var stepPose = Matrix4x4.CreateFromQuaternion(MathUtil.FromYaw(_stepYaw)) * Matrix4x4.CreateTranslation(_stepPosition);
+        if (!Matrix4x4.Invert(stepPose, out var undo)) return false;
+        correction = undo * Matrix4x4.CreateFromQuaternion(MathUtil.FromYaw(yaw)) * Matrix4x4.CreateTranslation(drawn);
+        return true;
+    }
+
     internal override void Attach(GameObject go)
     {
         base.Attach(go);
+        go.Transform.Body = this;
         go.Runtime.Physics.Add(this);
     }
 
-    internal override void OnHierarchyActiveChanged(bool active) => GameObject.Runtime.Physics.MarkDirty();
-    internal override void OnRemovedFromWorld() => GameObject.Runtime.Physics.Remove(this);
+    internal override void OnHierarchyActiveChanged(bool active)
+    {
+        _hasStepPose = false;
+        GameObject.Runtime.Physics.MarkDirty();
+    }
+
+    internal override void OnRemovedFromWorld()
+    {
+        if (GameObject.Transform.Body == this) GameObject.Transform.Body = null;
+        GameObject.Runtime.Physics.Remove(this);
+    }
 }

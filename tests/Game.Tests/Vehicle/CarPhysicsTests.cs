@@ -73,6 +73,60 @@ public class CarPhysicsTests
         Assert.True(rig.Taxi.Body.AngularVelocity < -30f);
     }
 
+    [Theory]
+    [InlineData(25f, 0f)]
+    [InlineData(35f, 0f)]
+    [InlineData(45f, 0f)]
+    [InlineData(50f, 0f)]
+    [InlineData(35f, 0.6f)]
+    [InlineData(50f, 0.6f)]
+    public void With_the_throttle_held_through_a_corner_it_stays_on_the_road_and_straightens_when_the_steering_is_let_go(float kmh, float lockSeconds)
+    {
+        // lockSeconds 0: full left lock until the nose has come round 80°, as a driver lets go when the new road lies ahead
+        using var rig = new DriveRig();
+        rig.Launch(kmh);
+        rig.Host.HoldKey(Key.Up, true);
+        rig.Host.HoldKey(Key.Left, true);
+        var path = new List<Vector3> { rig.Position };
+        double t0 = rig.Host.Clock.Now;
+        bool Turning() => lockSeconds > 0 ? rig.Host.Clock.Now - t0 < lockSeconds : rig.Yaw < 80;
+        while (Turning() && rig.Host.Clock.Now - t0 < 5)
+        {
+            rig.Host.Frame();
+            path.Add(rig.Position);
+        }
+        Assert.True(rig.Host.Clock.Now - t0 < 5, "the corner was never got round");
+        float released = rig.Yaw;
+        rig.Host.HoldKey(Key.Left, false);
+        rig.Host.Advance(0.5);
+        float settled = rig.Yaw;
+        float turnRate = rig.Taxi.Body.AngularVelocity;
+        float slip = Vector3.Dot(rig.Taxi.Body.Velocity, rig.Taxi.Root.Transform.Right);
+        for (int i = 0; i < 2 * 60; i++)
+        {
+            rig.Host.Frame();
+            path.Add(rig.Position);
+        }
+        string seen = $"let go at {released:0.0}°, {settled:0.0}° 0.5 s later turning {turnRate:0.0}°/s and sliding {slip:0.00} m/s, {rig.Yaw:0.0}° at the end";
+        Assert.True(settled - released < 15f, seen);
+        Assert.True(MathF.Abs(turnRate) < 5f, seen);
+        Assert.True(MathF.Abs(slip) < 0.5f, seen);
+        Assert.True(MathF.Abs(rig.Yaw - settled) < 3f, seen);
+        Assert.True(rig.Car.SpeedKmh > 30f, "it drives on: " + seen);
+        if (lockSeconds > 0) return;
+
+        // A road of the city's width running on from the crossing: once the car's centre is past the side of
+        // the road it came along (kept 0.9 m in from the edge), all of it must lie within one road's width, so there
+        // is a point to turn in at that keeps the taxi on the road from its outer lane round to the new one.
+        const float edge = CityLayout.RoadWidth / 2 - 0.9f;
+        // it came along the right-hand lane, a quarter of the width right of the middle (right is -X)
+        float middle = path[0].X + CityLayout.RoadWidth / 4;
+        var across = path.Where(p => p.X - middle > edge).Select(p => p.Z).ToList();
+        Assert.NotEmpty(across);
+        float width = across.Max() - across.Min();
+        Assert.True(width <= 2 * edge, $"the new road would have to be {width + 1.8f:0.0} m wide; " + seen);
+    }
+
     [Fact]
     public void At_rest_without_input_it_neither_creeps_nor_spins_and_a_coasting_car_comes_to_rest()
     {
@@ -110,6 +164,63 @@ public class CarPhysicsTests
         }
         Assert.True(furthest < faceZ, $"the taxi's centre reached z = {furthest:0.00}");
         Assert.True(furthest > faceZ - 4, "it did reach the wall");
+    }
+
+    [Theory]
+    [InlineData(90f, 40f, 0.68f)]
+    [InlineData(90f, 60f, 1f)]
+    [InlineData(90f, 20f, 0.21f)]
+    [InlineData(45f, 40f, 0.40f)]
+    [InlineData(90f, 8f, null)]
+    [InlineData(10f, 50f, null)]
+    [InlineData(15f, 40f, null)]
+    [InlineData(90f, 50f, null, 20f)]
+    public void A_crash_into_a_wall_is_as_hard_as_the_speed_into_it_and_bounces_the_taxi_back_a_little_and_a_scrape_is_no_crash(float angle, float kmh, float? strength, float? crateMass = null)
+    {
+        // the wall runs along X; angle 90 drives straight at it. Or a light crate stands in the way
+        using var rig = new DriveRig(at: new Vector3(0, 0, 0), yaw: 90 - angle);
+        if (crateMass is float mass)
+        {
+            var crate = rig.Wall(new Vector3(0, 0.45f, 6f), new Vector3(0.9f, 0.9f, 0.9f));
+            crate.IsStatic = false;
+            crate.AddComponent<Rigidbody>().Mass = mass;
+        }
+        else rig.Wall(new Vector3(0, 2, 6f), new Vector3(200, 4, 1));
+        Prefs.SetString(VehicleSettings.SoundStatusKey, VehicleSettings.SoundOn);
+        var crashes = new List<float>();
+        rig.Car.Crashed += crashes.Add;
+        rig.Launch(kmh);
+        float into = kmh / 3.6f * MathF.Sin(angle * MathUtil.Deg2Rad);
+        float along = kmh / 3.6f * MathF.Cos(angle * MathUtil.Deg2Rad);
+        if (crateMass != null)
+        {
+            // it knocks the crate out of its way and drives on
+            rig.Host.Advance(1);
+            Assert.Empty(crashes);
+            Assert.True(rig.Position.Z > 7f && rig.Taxi.Body.Velocity.Z > 0.8f * into);
+            return;
+        }
+        Assert.True(rig.Host.RunUntil(() => rig.Taxi.Body.Velocity.Z < into * 0.5f, 3), "it reached the wall");
+        rig.Host.Advance(0.1);
+        var v = rig.Taxi.Body.Velocity;
+        var sounds = rig.Host.Audio!.OneShots.Where(o => o.clip == VehicleSounds.Crash).Select(o => o.volume).ToList();
+        if (strength is float expected)
+        {
+            // a little softer than the speed it set off with: it coasted up to the wall
+            float hard = Assert.Single(crashes);
+            Assert.InRange(hard, expected - 0.1f, expected + 0.02f);
+            // louder the harder it was
+            Assert.Equal(0.3f + 0.7f * hard, Assert.Single(sounds), 3);
+            if (angle == 90f)
+                Assert.InRange(-v.Z, 0.05f * into, 0.35f * into);
+        }
+        else
+        {
+            Assert.Empty(crashes);
+            Assert.Empty(sounds);
+            // still on its way along the wall
+            if (angle < 90f) Assert.True(v.X > 0.7f * along, $"{v.X:0.0} m/s along the wall, {along:0.0} before");
+        }
     }
 
     [Fact]

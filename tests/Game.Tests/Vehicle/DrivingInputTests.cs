@@ -154,4 +154,56 @@ public class DrivingInputTests
         Assert.Equal(-1f, c.Steer);
         Assert.Equal(1f, c.Throttle);
     }
+
+    [Theory]
+    [InlineData(ControlMode.Buttons, "key", "SteerLeft")]
+    [InlineData(ControlMode.Buttons, "pad", "GasPedal")]
+    [InlineData(ControlMode.SteeringWheel, "key", "BrakePedal")]
+    [InlineData(ControlMode.Tilt, "pad", "GasPedal")]
+    public void The_controls_hide_while_a_keyboard_or_gamepad_drives_and_the_first_touch_on_their_place_brings_them_back_and_presses(ControlMode mode, string device, string touched)
+    {
+        var (host, c) = Screen(mode);
+        using var _ = host;
+        var input = host.Runtime.NextInput;
+        if (device == "key") host.HoldKey(Key.Up, true);
+        else
+        {
+            input.PadConnected = true;
+            input.PadAxes[GamepadAxis.RightTrigger] = 0.6f;
+        }
+        host.Frame();
+        host.Frame();
+        Assert.True(c.Hidden);
+        Assert.False(c.GasPedal!.GameObject.ActiveInHierarchy);
+        Assert.False(c.BrakePedal!.GameObject.ActiveInHierarchy);
+        Assert.False(c.SteerLeft!.GameObject.ActiveInHierarchy);
+        Assert.False(c.Wheel!.GameObject.ActiveInHierarchy);
+
+        // let go of the device: they stay hidden, and a click elsewhere does not bring them back
+        host.HoldKey(Key.Up, false);
+        input.PadAxes[GamepadAxis.RightTrigger] = 0;
+        host.Tap(new Vector2(640, 200));
+        Assert.True(c.Hidden);
+
+        var widget = touched switch { "SteerLeft" => c.SteerLeft, "BrakePedal" => c.BrakePedal, _ => c.GasPedal };
+        input.Pointer = Centre(widget);
+        input.PointerHeld = true;
+        host.Frame();
+        host.Frame();
+        Assert.False(c.Hidden);
+        Assert.True(c.GasPedal.GameObject.ActiveInHierarchy);
+        Assert.Equal(mode == ControlMode.Buttons, c.SteerLeft.IsActiveAndEnabled);
+        Assert.Equal(mode == ControlMode.SteeringWheel, c.Wheel.IsActiveAndEnabled);
+        // the touch that brought them back presses what it landed on
+        var read = PlayerDrivingInput.Read(c);
+        Assert.Equal(touched switch { "SteerLeft" => new VehicleInput(0, 0, -1, false), "BrakePedal" => new VehicleInput(0, 1, 0, false), _ => new VehicleInput(1, 0, 0, false) }, read);
+        input.PointerHeld = false;
+        host.Frame();
+        host.Frame();
+        read = PlayerDrivingInput.Read(c);
+        Assert.Equal((0f, 0f), (read.Throttle, read.Brake));
+        // in tilt mode the pointer's place is the tilt, pressed or not
+        if (mode != ControlMode.Tilt) Assert.Equal(0f, read.Steer);
+        Assert.False(c.Hidden);
+    }
 }

@@ -61,8 +61,13 @@ public class VehicleAudioTests
         // the bumper is 0.3 m from the wall
         rig.Wall(new Vector3(0, 2, 3f), new Vector3(20, 4, 1));
         rig.Launch(kmh);
-        rig.Host.Advance(2);
-        Assert.InRange(rig.Position.Z, 0.2f, 0.35f);
+        float furthest = 0;
+        for (int i = 0; i < 2 * 60; i++)
+        {
+            rig.Host.Frame();
+            furthest = MathF.Max(furthest, rig.Position.Z);
+        }
+        Assert.InRange(furthest, 0.2f, 0.35f);
         Assert.Equal(heard, rig.Host.Audio!.OneShots.Any(s => s.clip == VehicleSounds.Crash));
     }
 

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Bruncliff.Engine;
+
+/// <summary>Queries of the physics world of the running game.</summary>
+public static class Physics
+{
+    /// <summary>
+    /// The first solid collider without a rigid body (walls, buildings) that the straight line from → to passes
+    /// through, in three dimensions: a box stands from its bottom to its top.
+    /// </summary>
+    public static bool LinecastStatic(Vector3 from, Vector3 to, out RaycastHit hit) => Runtime.Current.Physics.LinecastStatic(from, to, out hit);
+}
