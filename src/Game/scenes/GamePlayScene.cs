@@ -71,9 +71,6 @@ public static class GamePlayScene
             TimerPanel = screens.TimerPanel, TimerObject = screens.TimerObject, LevelRoots = roots, Plans = plans,
         });
 
-        if (Environment.GetEnvironmentVariable(GamePlayDemo.Variable) is { Length: > 0 } hold)
-            new GameObject("GamePlayDemo").AddComponent<GamePlayDemo>().HoldAt = hold;
-
         // The sequencer shows the chosen vehicle and the level when the scene starts.
         taxi.Root.SetActive(false);
         foreach (var r in roots) r.SetActive(false);
