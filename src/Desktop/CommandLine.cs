@@ -1,5 +1,5 @@
 using System.Globalization;
-using Bruncliff.Game;
+using Bruncliff.Game.Boot;
 
 namespace Bruncliff.Desktop;
 

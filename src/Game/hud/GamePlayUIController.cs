@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.Menus;
+using Bruncliff.Game.Mission;
+using Bruncliff.Game.Services;
+using Bruncliff.Game.State;
 using Bruncliff.Plugins;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>
 /// The gameplay screens: briefing, heads-up display, phone calls, pause and the end dialogs with their reward.

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Game.Content;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>
 /// A small north-up map of the roads (drawn by the scene) with the taxi and the point shown now as markers.

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.Mission;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>Tells the player what to do next and how many passengers have been served.</summary>
 public class MissionStatus : Behaviour

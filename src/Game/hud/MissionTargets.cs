@@ -1,7 +1,8 @@
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Game.Mission;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>Which point the player is heading for now: an armed drop-off point, else a pick-up point still to be served.</summary>
 public sealed class MissionTargets

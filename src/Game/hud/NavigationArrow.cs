@@ -1,7 +1,7 @@
 using System.Globalization;
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>Points from the taxi's heading to the point shown now and tells how far away it is.</summary>
 public class NavigationArrow : Behaviour

@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.Mission;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>The bay hint's words: how to park while rolling in, and that the passenger is coming once parked.</summary>
 public class ParkingHintText : Behaviour

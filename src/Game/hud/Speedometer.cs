@@ -2,7 +2,7 @@ using System.Globalization;
 using Bruncliff.Engine;
 using Bruncliff.Vehicle;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>Shows the taxi's speed in km/h.</summary>
 public class Speedometer : Behaviour

@@ -1,7 +1,8 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 using Bruncliff.Vehicle;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>The control-mode button: applies the stored mode to the vehicle and cycles buttons → tilt → steering wheel.</summary>
 public class ControlChange : Behaviour

@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Fills a drop-down with the quality entries, the control modes or the layout, and stores the choice.</summary>
 public class DropDownHandler : Behaviour

@@ -1,6 +1,8 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.Services;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>The music and sound switches of the settings, and the button that offers a rewarded video.</summary>
 public class audio : Behaviour

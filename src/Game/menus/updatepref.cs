@@ -1,7 +1,8 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Shows the garage balance as a plain number in the text widget on its object.</summary>
 public class updatepref : Behaviour

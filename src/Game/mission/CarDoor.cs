@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>The taxi's door: opens for a boarding passenger, seats and lets out the passenger models.</summary>
 public class CarDoor : Behaviour

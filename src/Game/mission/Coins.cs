@@ -1,7 +1,9 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.Menus;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Counts the coins or cash bundles the taxi drives through; cash pays into the garage money at once.</summary>
 public class Coins : Behaviour

@@ -1,8 +1,11 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.Hud;
+using Bruncliff.Game.Menus;
+using Bruncliff.Game.State;
 using Bruncliff.Plugins;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>
 /// The mission sequencer: shows the chosen vehicle and the level's scenery, then walks the level's pick-up and

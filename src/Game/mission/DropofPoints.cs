@@ -1,7 +1,7 @@
 using System.Collections;
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>A passenger's destination: touching it stops the taxi and lets the passenger out.</summary>
 public class DropofPoints : Behaviour

@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.Menus;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>The damage bar of the damage level: each knock into a prop costs a tenth of it.</summary>
 public class Health : Behaviour

@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Makes the taxi heavier, step by step, inside a brake zone, and light again once it leaves.</summary>
 public class MassChanger : Behaviour

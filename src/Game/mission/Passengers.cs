@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>A waiting passenger released by its pick-up point: walks to the taxi's door and gets in.</summary>
 public class Passengers : Behaviour

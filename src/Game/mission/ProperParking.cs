@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>
 /// The taxi's parking detector: a pick-up bay is served when the detector is inside the bay's "mid" trigger and

@@ -1,7 +1,8 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.Menus;
 using Bruncliff.Vehicle;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>The fuel gauge of the fuel level: it drains while the taxi moves and fuel cans top it up.</summary>
 public class Refule : Behaviour

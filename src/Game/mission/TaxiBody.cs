@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>
 /// The taxi is the object tagged "Player"; freezing it makes the rigid body on its root kinematic. It is found afresh

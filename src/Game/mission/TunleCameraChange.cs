@@ -1,7 +1,7 @@
 using Bruncliff.Engine;
 using Bruncliff.Vehicle;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Inside a tunnel the top-down view would show only the roof, so the driving camera chases instead.</summary>
 public class TunleCameraChange : Behaviour

@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Receives the door animation's events.</summary>
 public class doorEventHandler : Behaviour

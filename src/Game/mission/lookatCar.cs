@@ -1,7 +1,7 @@
 using Bruncliff.Engine;
 using Bruncliff.Vehicle;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Keeps a waiting passenger turned towards the taxi.</summary>
 public class lookatCar : Behaviour

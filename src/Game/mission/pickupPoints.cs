@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>
 /// A pick-up point: once the taxi has parked in its bay, the waiting passengers walk to the door, board, and the

@@ -1,8 +1,11 @@
 using System.Collections;
 using Bruncliff.Engine;
+using Bruncliff.Game.Hud;
+using Bruncliff.Game.Menus;
+using Bruncliff.Game.State;
 using Bruncliff.Plugins;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Services;
 
 /// <summary>
 /// The one ad manager of the run: banners, the three interstitial slots, the placements behind their remote

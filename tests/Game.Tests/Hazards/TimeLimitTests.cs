@@ -17,13 +17,13 @@ public class TimeLimitTests(ITestOutputHelper output)
     // the level completes 1 s after the last drop-off is counted, then half a second of slow motion
     private const float Finish = 1.5f;
 
-    private static (City city, GamePlayLevelPlan[] plans, HazardRoutes roads) Layouts()
+    private static (CityParts city, LevelPlan[] plans, HazardRoutes roads) Layouts()
     {
         var city = CityFactory.Build(null);
-        return (city, GamePlayLayouts.Load(city), new HazardRoutes(city.Graph));
+        return (city, LevelLayouts.Load(city.KerbSpots, city.Start), new HazardRoutes(city.Graph));
     }
 
-    private static List<System.Numerics.Vector3> Stops(City city, GamePlayLevelPlan plan)
+    private static List<System.Numerics.Vector3> Stops(CityParts city, LevelPlan plan)
     {
         var stops = new List<System.Numerics.Vector3> { city.TaxiStart };
         foreach (var ride in plan.Rides)

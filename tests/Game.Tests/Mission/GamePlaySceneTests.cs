@@ -71,7 +71,7 @@ public class GamePlaySceneTests
         using var host = new HeadlessHost();
         GameBoot.Install(host.Runtime);
         var city = CityFactory.Build(null);
-        var plans = GamePlayLayouts.Load(city);
+        var plans = LevelLayouts.Load(city.KerbSpots, city.Start);
         Assert.Empty(host.Errors);
         foreach (var (plan, i) in plans.Select((p, i) => (p, i)))
             foreach (var ride in plan.Rides)

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Bruncliff.Engine;
-using Bruncliff.Game;
 
 namespace Bruncliff.Game.Tests.Vehicle;
 
 public class CityFactoryTests : IDisposable
 {
     private readonly HeadlessHost _host;
-    private readonly City _city;
+    private readonly CityParts _city;
 
     public CityFactoryTests()
     {

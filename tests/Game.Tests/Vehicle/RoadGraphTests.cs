@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bruncliff.Game;
 
 namespace Bruncliff.Game.Tests.Vehicle;
 

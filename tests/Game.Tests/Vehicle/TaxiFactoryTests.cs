@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bruncliff.Engine;
-using Bruncliff.Game;
 
 namespace Bruncliff.Game.Tests.Vehicle;
 

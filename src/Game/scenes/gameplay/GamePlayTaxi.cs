@@ -1,0 +1,68 @@
+using System.Numerics;
+using Bruncliff.Engine;
+using Bruncliff.Game.Content;
+using Bruncliff.Game.Mission;
+using Bruncliff.Game.SceneBuilders.Shared;
+
+namespace Bruncliff.Game.SceneBuilders.Gameplay;
+
+/// <summary>Fits a built taxi for missions: parking detector, door sequence, passenger and driver models, boarding camera.</summary>
+public static class GamePlayTaxi
+{
+    /// <summary>When the door animation fires its events, counted from the passenger reaching the door.</summary>
+    public const float DoorOpenEventTime = 0.6f;
+    /// <summary>The door shuts once the passenger has sat down (5 s) and the taxi has been let go (5.5 s).</summary>
+    public const float DoorCloseEventTime = 6.5f;
+
+    public sealed record Fitting(CarDoor Door, ProperParking Parking, GameObject FadeCamera, GameObject[] Drivers);
+
+    public static Fitting Fit(TaxiParts taxi, GameObject? parkingHint)
+    {
+        var parking = taxi.ParkingDetector.AddComponent<ProperParking>();
+        parking.startCol = parkingHint;
+
+        taxi.OpenClip.Events.Add(new AnimationEvent(DoorOpenEventTime, "Eventcaller"));
+        taxi.OpenClip.Events.Add(new AnimationEvent(DoorCloseEventTime, "EventcallerClose"));
+        var door = taxi.Door.AddComponent<CarDoor>();
+        taxi.Door.AddComponent<doorEventHandler>();
+
+        var seat = taxi.PassengerSeat.GameObject;
+        door.SittingPasangers =
+        [
+            PassengerFactory.Seated(seat, "SittingFemale", PassengerLook.For("female", 1)),
+            PassengerFactory.Seated(seat, "SittingMale", PassengerLook.For("male", 1)),
+        ];
+        var exit = taxi.ExitSpot.GameObject;
+        door.ExitingPasanger =
+        [
+            PassengerFactory.SteppingOut(exit, "ExitingMale", PassengerLook.For("male", 1), 0),
+            PassengerFactory.SteppingOut(exit, "ExitingFemale", PassengerLook.For("female", 1), 0),
+        ];
+
+        var drivers = new GameObject[PassengerLook.Drivers.Length];
+        for (int i = 0; i < drivers.Length; i++)
+            drivers[i] = PassengerFactory.Driver(taxi.DriverSeat.GameObject, "Driver" + i, PassengerLook.Drivers[i]);
+        taxi.Root.AddComponent<ActiveDriver>().LevelObjects = drivers;
+        taxi.Root.AddComponent<TunleCameraChange>();
+
+        var fade = BoardingCamera(taxi);
+        return new Fitting(door, parking, fade, drivers);
+    }
+
+    /// <summary>A camera in front of the taxi's kerb side, looking back at the door (hidden until boarding).</summary>
+    private static GameObject BoardingCamera(TaxiParts taxi)
+    {
+        var doorAt = taxi.DoorTrigger.Transform.LocalPosition + new Vector3(0, 1.0f, 0);
+        var eye = new Vector3(doorAt.X * 3.2f, 2.4f, 4.6f);
+        var go = GamePlayShapes.Node(taxi.Root, "FadeCamera", eye);
+        var look = doorAt - eye;
+        float yaw = MathF.Atan2(look.X, look.Z);
+        float pitch = MathF.Atan2(-look.Y, MathF.Sqrt(look.X * look.X + look.Z * look.Z));
+        go.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0);
+        var cam = go.AddComponent<Camera>();
+        cam.Depth = 20;
+        cam.FieldOfView = 50;
+        go.SetActive(false);
+        return go;
+    }
+}
