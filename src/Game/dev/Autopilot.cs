@@ -142,7 +142,7 @@ public sealed class Autopilot : IFrameDriver
     private void Drive(Runtime runtime, InputFrame input)
     {
         // the taxi is found once a scene, as a player sees it once
-        if (_taxi is not { ActiveInHierarchy: true }) _taxi = GameObject.FindWithTag("Player");
+        if (_taxi is not { ActiveInHierarchy: true }) _taxi = GameObject.FindWithTag(Tags.Player);
         var taxi = _taxi;
         var car = taxi?.GetComponent<CarController>();
         if (taxi == null || car == null || Time.TimeScale <= 0)
@@ -235,7 +235,7 @@ public sealed class Autopilot : IFrameDriver
     {
         GameObject? best = null;
         float bd = float.MaxValue;
-        foreach (var can in GameObject.FindGameObjectsWithTag("fuel"))
+        foreach (var can in GameObject.FindGameObjectsWithTag(Tags.Fuel))
         {
             if (can.GetComponent<BoxCollider>() is not { Enabled: true }) continue;
             float d = Vector3.DistanceSquared(can.Transform.Position, from);

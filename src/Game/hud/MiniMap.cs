@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Hud;
 
@@ -35,7 +36,7 @@ public class MiniMap : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_taxi == null || !_taxi.ActiveInHierarchy) _taxi = GameObject.FindWithTag("Player");
+        if (_taxi == null || !_taxi.ActiveInHierarchy) _taxi = GameObject.FindWithTag(Tags.Player);
         var taxi = _taxi;
         if (taxi != null && TaxiMarker != null)
         {

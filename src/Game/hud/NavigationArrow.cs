@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Hud;
 
@@ -20,7 +21,7 @@ public class NavigationArrow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_taxi == null || !_taxi.ActiveInHierarchy) _taxi = GameObject.FindWithTag("Player");
+        if (_taxi == null || !_taxi.ActiveInHierarchy) _taxi = GameObject.FindWithTag(Tags.Player);
         var taxi = _taxi;
         var kind = MissionTargets.Kind.None;
         var target = default(System.Numerics.Vector3);

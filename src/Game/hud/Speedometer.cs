@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.Hud;
@@ -14,7 +15,7 @@ public class Speedometer : Behaviour
     protected override void Update()
     {
         if (_car == null || !_car.GameObject.ActiveInHierarchy)
-            _car = GameObject.FindWithTag("Player")?.GetComponentInParent<CarController>();
+            _car = GameObject.FindWithTag(Tags.Player)?.GetComponentInParent<CarController>();
         int kmh = _car == null ? 0 : (int)MathF.Round(MathF.Abs(_car.SpeedKmh));
         if (kmh == _shown || SpeedText == null) return;
         _shown = kmh;

@@ -41,6 +41,7 @@ public class ControlChange : Behaviour
         int next = shown == buttons ? 2 : shown == tilt ? 1 : shown == steering ? 0 : -1;
         if (next < 0) return;
         Prefs.SetInt(PrefKeys.ControllerDPDV, next);
+        Prefs.Save();
         ControlChnage();
     }
 

@@ -37,11 +37,13 @@ public class DropDownHandler : Behaviour
         if (i < 0 || i > 2) return;
         Application.QualityLevel = 0;
         Prefs.SetInt(PrefKeys.QualityDPDV, DropDownList?.Value ?? i);
+        Prefs.Save();
     }
 
     public void Drop_DownIndexChnaged_Control(int i)
     {
         if (i < 0 || i > 2) return;
         Prefs.SetInt(PrefKeys.ControllerDPDV, DropDownList?.Value ?? i);
+        Prefs.Save();
     }
 }

@@ -16,7 +16,7 @@ public class updatepref : Behaviour
     {
         _text ??= GameObject.GetComponent<Text>();
         if (_text == null) return;
-        int cash = Prefs.GetInt(PrefKeys.PlayerCash);
+        int cash = Wallet.Balance;
         if (_hasShown && cash == _shown) return;
         _shown = cash;
         _hasShown = true;

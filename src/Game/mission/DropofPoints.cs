@@ -1,5 +1,6 @@
 using System.Collections;
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Mission;
 
@@ -8,7 +9,7 @@ public class DropofPoints : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         TaxiBody.Freeze();
         // Fires once: a second touch, after reversing for instance, must not count the passenger again.
         var own = GetComponent<BoxCollider>();

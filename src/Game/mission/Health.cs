@@ -1,5 +1,6 @@
 using Bruncliff.Engine;
 using Bruncliff.Game.Menus;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Mission;
 
@@ -27,7 +28,7 @@ public class Health : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.Tag != "prop" || propBool || HealthBarforBus == null) return;
+        if (collision.GameObject.Tag != Tags.Prop || propBool || HealthBarforBus == null) return;
         propBool = true;
         HealthBarforBus.FillAmount -= HitDamage;
         Invoke(BoolFalse, HitCooldown);

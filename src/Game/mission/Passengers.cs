@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Mission;
 
@@ -23,7 +24,7 @@ public class Passengers : Behaviour
 
     protected override void Update()
     {
-        des ??= GameObject.FindWithTag("door");
+        des ??= GameObject.FindWithTag(Tags.Door);
         if (des == null || isDestination || !isPickUp) return;
         var target = des.Transform.Position;
         var here = Transform.Position;
@@ -37,7 +38,7 @@ public class Passengers : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isonetime || !other.CompareTag("door")) return;
+        if (isonetime || !other.CompareTag(Tags.Door)) return;
         GetComponent<Animator>()?.SetBool("enter", true);
         isDestination = true;
         pickupPoints._pickupInstence?.OpenDoor();

@@ -1,5 +1,6 @@
 using Bruncliff.Engine;
 using Bruncliff.Game.Menus;
+using Bruncliff.Game.State;
 using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.Mission;
@@ -34,7 +35,7 @@ public class Refule : Behaviour
             Enabled = true;
         }
         _car = GameObject.GetComponentInParent<CarController>()
-            ?? GameObject.FindWithTag("Player")?.GetComponent<CarController>();
+            ?? GameObject.FindWithTag(Tags.Player)?.GetComponent<CarController>();
         if (Enabled && _car == null) Debug.LogWarning("Fuel gauge has no vehicle to read the speed of; it will not drain.");
         if (Enabled && fuelImage == null) Debug.LogWarning("Fuel gauge has no fill image; fuel is not tracked.");
     }
@@ -69,7 +70,7 @@ public class Refule : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != "fuel" || fuelImage == null) return;
+        if (other.GameObject.Tag != Tags.Fuel || fuelImage == null) return;
         var can = other.GameObject.GetComponent<BoxCollider>();
         if (can != null && !can.Enabled) return;
         if (FuealSOund != null) sourse?.PlayOneShot(FuealSOund);

@@ -1,4 +1,5 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Mission;
 
@@ -10,7 +11,7 @@ public static class TaxiBody
 {
     public static Rigidbody? Find()
     {
-        var player = GameObject.FindWithTag("Player");
+        var player = GameObject.FindWithTag(Tags.Player);
         return player?.GetComponentInParent<Rigidbody>();
     }
 

@@ -1,4 +1,5 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Mission;
 
@@ -30,8 +31,8 @@ public class pickupPoints : Behaviour
 
     public void EnablePassengers()
     {
-        PasangerType = GameObject.FindWithTag("sawari")?.Name;
-        foreach (var p in GameObject.FindGameObjectsWithTag("sawari"))
+        PasangerType = GameObject.FindWithTag(Tags.Passenger)?.Name;
+        foreach (var p in GameObject.FindGameObjectsWithTag(Tags.Passenger))
         {
             var walker = p.GetComponent<Passengers>();
             if (walker != null) walker.Enabled = true;
@@ -67,7 +68,7 @@ public class pickupPoints : Behaviour
 
     private static void SetDoorTrigger(bool on)
     {
-        var door = GameObject.FindWithTag("door")?.GetComponent<BoxCollider>();
+        var door = GameObject.FindWithTag(Tags.Door)?.GetComponent<BoxCollider>();
         if (door != null) door.Enabled = on;
     }
 }

@@ -258,8 +258,7 @@ public class AdsManager : Behaviour
         }
         else
         {
-            long cash = (long)Prefs.GetInt(PrefKeys.PlayerCash) + MenuVideoReward;
-            Prefs.SetInt(PrefKeys.PlayerCash, (int)Math.Min(int.MaxValue, cash));
+            Wallet.Add(MenuVideoReward);
         }
     }
 
@@ -322,7 +321,9 @@ public class AdsManager : Behaviour
 
     private static void ClearCurrentLevel()
     {
-        if (PrefKeys.LevelStatusForLevelno(LevelSelection1.Levelno) is { } key) Prefs.SetString(key, PrefKeys.Clear);
+        if (PrefKeys.LevelStatusForLevelno(LevelSelection1.Levelno) is not { } key) return;
+        Prefs.SetString(key, PrefKeys.Clear);
+        Prefs.Save();
     }
 
     // The third network's messages (a rewarded video loaded, failed, hidden, or a reward approved with its

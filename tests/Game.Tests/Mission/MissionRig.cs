@@ -20,9 +20,10 @@ internal sealed class MissionRig : IDisposable
     public PickupBay Bay { get; }
     public GamePlayUIController Ui => Screens.Controller;
 
-    public MissionRig(int levelno = 2, int rides = 1, int extraDrops = 0, string[]? firstPointPassengers = null, bool seenTutorial = true)
+    public MissionRig(int levelno = 2, int rides = 1, int extraDrops = 0, string[]? firstPointPassengers = null, bool seenTutorial = true,
+        string? dataDir = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataDir);
         GameBoot.Install(Host.Runtime);
         LevelSelection1.Levelno = levelno;
         if (seenTutorial) Prefs.SetInt(PrefKeys.Tutorial, 1);

@@ -2,13 +2,13 @@ using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Navigation;
 using Bruncliff.Game.SceneBuilders.Shared;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.City;
 
 /// <summary>The tunnel, the fuel station and the city's edge.</summary>
 public static class CityLandmarks
 {
-    public const string TunnelTag = "tunle";
     private const float TunnelHeight = 5.6f;
 
     /// <summary>A covered stretch of road between two crossings, with a trigger over its length.</summary>
@@ -39,7 +39,7 @@ public static class CityLandmarks
         for (float z = -len / 2 + 4; z < len / 2 - 2; z += 8)
             CityMesh.Box(t, "TunnelLight", new Vector3(0, TunnelHeight - 0.05f, z), new Vector3(0.5f, 0.1f, 2.2f), CityColors.LampGlow, isStatic: true, unlit: true);
 
-        var trigger = CityMesh.Group(t, "TunnelTrigger", Vector3.Zero, tag: TunnelTag);
+        var trigger = CityMesh.Group(t, "TunnelTrigger", Vector3.Zero, tag: Tags.Tunnel);
         var box = trigger.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new Vector3(0, 2f, 0);

@@ -4,6 +4,7 @@ using Bruncliff.Game.Hud;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.SceneBuilders.Shared;
+using Bruncliff.Game.State;
 using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.SceneBuilders.Drive;
@@ -18,7 +19,7 @@ public static class Levels2Scene
         var taxi = TaxiFactory.Build(null, city.TaxiStart, city.TaxiStartYaw);
         taxi.Root.AddComponent<TunleCameraChange>();
 
-        var camObj = new GameObject("Main Camera", "MainCamera");
+        var camObj = new GameObject("Main Camera", Tags.MainCamera);
         var cam = camObj.AddComponent<Camera>();
         cam.Background = Palette.Sky;
         cam.Far = 400f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Navigation;
+using Bruncliff.Game.State;
 using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
@@ -18,7 +19,7 @@ public static class BrakeZoneFactory
 
     public static GameObject Zone(GameObject parent, HazardSpot spot, float roadWidth, int index)
     {
-        var zone = HazardShapes.Root(parent, "BrakeZone" + index, "BrakeZone", spot.Position, spot.RoadYaw);
+        var zone = HazardShapes.Root(parent, Tags.BrakeZone + index, Tags.BrakeZone, spot.Position, spot.RoadYaw);
         GamePlayShapes.Trigger(zone, new Vector3(0, 1, 0), new Vector3(roadWidth, 2f, Length));
         var paint = HazardShapes.Empty(zone, "Markings");
         paint.IsStatic = true;
@@ -31,7 +32,7 @@ public static class BrakeZoneFactory
             bar.IsStatic = true;
         }
 
-        var marker = HazardShapes.Root(parent, "BrakeZoneMarker" + index, "Untagged", spot.Position, spot.RoadYaw);
+        var marker = HazardShapes.Root(parent, "BrakeZoneMarker" + index, Tags.Untagged, spot.Position, spot.RoadYaw);
         GamePlayShapes.Trigger(marker, new Vector3(0, 1, 0), new Vector3(roadWidth, 2f, Length));
         marker.AddComponent<BrakeZoneMarker>();
         return zone;

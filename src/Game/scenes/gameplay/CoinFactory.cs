@@ -2,6 +2,7 @@ using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -16,7 +17,7 @@ public static class CoinFactory
 
     public static GameObject Coin(GameObject parent, HazardSpot spot, float offset, int index)
     {
-        var coin = Item(parent, "Coin" + index, "coin", spot, offset);
+        var coin = Item(parent, "Coin" + index, Tags.Coin, spot, offset);
         var model = Spinner(coin, "CoinModel", 1.1f);
         HazardShapes.Part(model, "Face", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f), Gold);
         HazardShapes.Part(model, "Rim", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(1.0f, 0.08f, 1.0f), GoldRim);
@@ -26,7 +27,7 @@ public static class CoinFactory
 
     public static GameObject Cash(GameObject parent, HazardSpot spot, float offset, int index)
     {
-        var cash = Item(parent, "Cash" + index, "cash", spot, offset);
+        var cash = Item(parent, "Cash" + index, Tags.Cash, spot, offset);
         var model = Spinner(cash, "CashModel", 1.0f);
         model.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
         // The spinner's Z axis points up, so the bundle lies across its X and Y.

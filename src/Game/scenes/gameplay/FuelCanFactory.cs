@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Navigation;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -14,7 +15,7 @@ public static class FuelCanFactory
 
     public static GameObject Can(GameObject parent, HazardSpot spot, float offset, int index)
     {
-        var can = HazardShapes.Root(parent, "FuelCan" + index, "fuel", spot.Offset(offset), spot.RoadYaw);
+        var can = HazardShapes.Root(parent, "FuelCan" + index, Tags.Fuel, spot.Offset(offset), spot.RoadYaw);
         GamePlayShapes.Trigger(can, new Vector3(0, 1, 0), new Vector3(2.6f, 2f, 2.6f));
         var model = HazardShapes.Empty(can, "CanModel");
         // a little larger than life so it reads from the driving seat

@@ -7,6 +7,7 @@ using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
 using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.SceneBuilders.Shared;
+using Bruncliff.Game.State;
 using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
@@ -26,7 +27,7 @@ public static class GamePlayScene
         var city = CityFactory.Build(null);
         var taxi = TaxiFactory.Build(null, city.TaxiStart, city.TaxiStartYaw);
 
-        var camObj = new GameObject("Main Camera", "MainCamera");
+        var camObj = new GameObject("Main Camera", Tags.MainCamera);
         var cam = camObj.AddComponent<Camera>();
         cam.Background = Palette.Sky;
         cam.Far = 400f;

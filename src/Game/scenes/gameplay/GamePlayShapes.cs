@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -7,7 +8,7 @@ namespace Bruncliff.Game.SceneBuilders.Gameplay;
 public static class GamePlayShapes
 {
     /// <summary>An empty object at a local position and yaw.</summary>
-    public static GameObject Node(GameObject parent, string name, Vector3 position, float yaw = 0, string tag = "Untagged")
+    public static GameObject Node(GameObject parent, string name, Vector3 position, float yaw = 0, string tag = Tags.Untagged)
     {
         var go = new GameObject(name, tag);
         go.Transform.SetParent(parent.Transform);

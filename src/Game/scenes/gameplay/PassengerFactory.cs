@@ -2,6 +2,7 @@ using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
 using Bruncliff.Game.Mission;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -19,7 +20,7 @@ public static class PassengerFactory
     /// <summary>A passenger waiting at a pick-up point, named "male" or "female", facing the taxi until released.</summary>
     public static GameObject Waiting(GameObject parent, string name, PassengerLook look, Vector3 position)
     {
-        var root = GamePlayShapes.Node(parent, name, position, 0, "sawari");
+        var root = GamePlayShapes.Node(parent, name, position, 0, Tags.Passenger);
         BuildFigure(root, look);
         var walker = root.AddComponent<Passengers>();
         walker.isPickUp = true;

@@ -3,6 +3,7 @@ using Bruncliff.Engine;
 using Bruncliff.Game.Content;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -32,7 +33,7 @@ public static class PickupPointFactory
 
         PaintBay(root, bay);
 
-        var mid = GamePlayShapes.Node(root, "ParkingBayMid", Vector3.Zero, 0, "mid");
+        var mid = GamePlayShapes.Node(root, "ParkingBayMid", Vector3.Zero, 0, Tags.BayMid);
         float tw = bay.TriggerToX - bay.TriggerFromX, tx = (bay.TriggerFromX + bay.TriggerToX) / 2;
         GamePlayShapes.Trigger(mid, new Vector3(tx, 1, (bay.MidFrom + bay.MidTo) / 2), new Vector3(tw, 2, bay.MidTo - bay.MidFrom));
         // First child of "mid": lit up while the taxi is inside the bay.
@@ -40,7 +41,7 @@ public static class PickupPointFactory
             new Vector3(PickupBay.Width - 0.2f, 0.02f, PickupBay.Length - 0.2f), Glow, unlit: true);
         highlight.SetActive(false);
 
-        var start = GamePlayShapes.Node(root, "ParkingBayStart", Vector3.Zero, 0, "start");
+        var start = GamePlayShapes.Node(root, "ParkingBayStart", Vector3.Zero, 0, Tags.BayStart);
         GamePlayShapes.Trigger(start, new Vector3(tx, 1, (bay.StartFrom + bay.StartTo) / 2), new Vector3(tw, 2, bay.StartTo - bay.StartFrom));
 
         TaxiSign(root, new Vector3(-1.1f, pavement, -PickupBay.Length / 2 + 0.6f));

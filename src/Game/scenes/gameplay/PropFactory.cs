@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -49,7 +50,7 @@ public static class PropFactory
 
     private static GameObject Body(GameObject parent, string name, Vector3 position, float yaw, float mass, Vector3 size)
     {
-        var go = HazardShapes.Root(parent, name, "prop", position, yaw);
+        var go = HazardShapes.Root(parent, name, Tags.Prop, position, yaw);
         var rb = go.AddComponent<Rigidbody>();
         rb.Mass = mass;
         // Scraping along the tarmac: knocked props slide a few metres and stop.

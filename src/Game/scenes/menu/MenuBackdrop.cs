@@ -2,6 +2,7 @@ using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
 using Bruncliff.Game.SceneBuilders.Shared;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.Menu;
 
@@ -28,7 +29,7 @@ public static class MenuBackdrop
         var root = new GameObject("Backdrop");
 
         var cam = Ui.Child(root, "Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = Tags.MainCamera;
         var camera = cam.AddComponent<Camera>();
         camera.Background = Palette.Sky;
         camera.FieldOfView = 55f;

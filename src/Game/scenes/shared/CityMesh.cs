@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.Shared;
 
@@ -33,7 +34,7 @@ public static class CityMesh
     }
 
     /// <summary>An empty object to group children under.</summary>
-    public static GameObject Group(Transform? parent, string name, Vector3 position = default, float yaw = 0, string tag = "Untagged")
+    public static GameObject Group(Transform? parent, string name, Vector3 position = default, float yaw = 0, string tag = Tags.Untagged)
     {
         var go = new GameObject(name, tag);
         if (parent != null) go.Transform.SetParent(parent);

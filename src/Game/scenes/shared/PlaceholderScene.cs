@@ -1,5 +1,6 @@
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.Shared;
 
@@ -8,7 +9,7 @@ public static class PlaceholderScene
 {
     public static void Build(string name)
     {
-        var cam = new GameObject("Main Camera", "MainCamera");
+        var cam = new GameObject("Main Camera", Tags.MainCamera);
         cam.AddComponent<Camera>().Background = Palette.Sky;
         var canvas = Ui.Canvas("Canvas");
         Ui.Panel(canvas, "NamePlate", 340, 300, 600, 120, Palette.Panel, 24);

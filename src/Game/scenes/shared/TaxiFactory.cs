@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
+using Bruncliff.Game.State;
 using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.SceneBuilders.Shared;
@@ -25,7 +26,7 @@ public static class TaxiFactory
 
     public static TaxiParts Build(GameObject? parent, Vector3 position, float yaw)
     {
-        var root = new GameObject("Taxi", "Player");
+        var root = new GameObject("Taxi", Tags.Player);
         if (parent != null) root.Transform.SetParent(parent.Transform);
         root.Transform.Position = position;
         root.Transform.Yaw = yaw;
@@ -50,7 +51,7 @@ public static class TaxiFactory
         audio.MotorSource = motor;
         audio.EffectSource = effects;
 
-        var trig = CityMesh.Group(t, "DoorTrigger", new Vector3(-(HalfWidth + 0.65f), 0, -0.55f), tag: "door");
+        var trig = CityMesh.Group(t, "DoorTrigger", new Vector3(-(HalfWidth + 0.65f), 0, -0.55f), tag: Tags.Door);
         var tc = trig.AddComponent<BoxCollider>();
         tc.IsTrigger = true;
         tc.Center = new Vector3(0, 0.75f, 0);
