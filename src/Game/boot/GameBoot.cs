@@ -26,8 +26,12 @@ public static class GameBoot
     /// <summary>The bot that plays in the player's place, if one was asked for.</summary>
     public static IFrameDriver? CreateDriver(BootOptions? options) =>
         options?.MonkeySeed is int seed ? new Monkey(seed)
-        : options?.Autopilot == true ? new Autopilot(options.Level)
+        : options?.Autopilot == true ? new Autopilot(options.Level, PlayView)
         : null;
+
+    /// <summary>What the autopilot drives: the player's car and the roads of the gameplay scene built last.</summary>
+    private static PlayView? PlayView() =>
+        SceneCatalog.GamePlay is { } g ? new PlayView(g.Car, g.City.Graph) : null;
 
     /// <summary>Installs and loads the first scene (the splash, or the one asked for).</summary>
     public static void Start(Runtime runtime, BootOptions? options = null)

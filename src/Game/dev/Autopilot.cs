@@ -2,9 +2,7 @@ using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Hud;
 using Bruncliff.Game.Mission;
-using Bruncliff.Game.Navigation;
 using Bruncliff.Game.State;
-using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.Dev;
 
@@ -19,19 +17,25 @@ public sealed class Autopilot : IFrameDriver
     private const float FuelLow = 0.45f;
 
     private readonly int? _level;
+    private readonly Func<PlayView?> _view;
     private readonly AutopilotDriver _driver = new();
     private int _sceneLoad = -1;
     private bool _pointerDown;
     private double _nextTapAt;
     private MissionTargets? _targets;
-    private GameObject? _taxi;
+    private PlayView? _play;
     private Vector3? _goal;
     private MissionTargets.Kind _goalKind;
     private double _planAt;
     private bool _levelChosen;
 
     /// <param name="level">The level number to play (1 free mode, 2 to 9 missions), or null for the highest unlocked.</param>
-    public Autopilot(int? level = null) => _level = level;
+    /// <param name="view">The level being played: the player's car and the roads, once its scene is built.</param>
+    public Autopilot(int? level, Func<PlayView?> view)
+    {
+        _level = level;
+        _view = view;
+    }
 
     /// <summary>Reached a moment worth a picture: "drive-N", "complete-N", "briefing-N" for the N-th level played.</summary>
     public event Action<string>? Moment;
@@ -56,7 +60,7 @@ public sealed class Autopilot : IFrameDriver
             _sceneLoad = Scenes.Active.LoadNumber;
             if (Scenes.ActiveName == SceneNames.GamePlayNew) _levelsPlayed++;
             _targets = null;
-            _taxi = null;
+            _play = null;
             _goal = null;
             _levelChosen = false;
             AutopilotDriver.Release(input);
@@ -141,11 +145,11 @@ public sealed class Autopilot : IFrameDriver
 
     private void Drive(Runtime runtime, InputFrame input)
     {
-        // the taxi is found once a scene, as a player sees it once
-        if (_taxi is not { ActiveInHierarchy: true }) _taxi = GameObject.FindWithTag(Tags.Player);
-        var taxi = _taxi;
-        var car = taxi?.GetComponent<CarController>();
-        if (taxi == null || car == null || Time.TimeScale <= 0)
+        // the taxi is looked at once a scene, as a player sees it once
+        _play ??= _view();
+        var taxi = _play?.Car.Root;
+        var car = _play?.Car.Controller;
+        if (taxi == null || car == null || !taxi.ActiveInHierarchy || Time.TimeScale <= 0)
         {
             AutopilotDriver.Release(input);
             return;
@@ -182,7 +186,7 @@ public sealed class Autopilot : IFrameDriver
 
     private void Plan(Transform taxi, Vector3 target, MissionTargets.Kind kind)
     {
-        var graph = GameObject.FindObjectOfType<RoadMap>()?.Graph;
+        var graph = _play?.Roads;
         var heading = Vector3.Normalize(new Vector3(taxi.Forward.X, 0, taxi.Forward.Z));
         var pos = taxi.Position;
         List<Vector3> path;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Game.Mission;
 using Bruncliff.Game.Content;
-using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Hud;
 
@@ -21,8 +21,9 @@ public class MiniMap : Behaviour
     /// <summary>Map size in UI units (square).</summary>
     public float Size = 220f;
 
+    public PlayerCar? Car;
+
     private MissionTargets? _targets;
-    private GameObject? _taxi;
 
     protected override void Start() => _targets = new MissionTargets();
 
@@ -36,8 +37,7 @@ public class MiniMap : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_taxi == null || !_taxi.ActiveInHierarchy) _taxi = GameObject.FindWithTag(Tags.Player);
-        var taxi = _taxi;
+        var taxi = Car?.Root;
         if (taxi != null && TaxiMarker != null)
         {
             Place(TaxiMarker, ToMap(taxi.Transform.Position));

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Bruncliff.Engine;
-using Bruncliff.Game.State;
+using Bruncliff.Game.Mission;
 
 namespace Bruncliff.Game.Hud;
 
@@ -12,8 +12,9 @@ public class NavigationArrow : Behaviour
     public Text? DistanceText;
     public Text? Caption;
 
+    public PlayerCar? Car;
+
     private MissionTargets? _targets;
-    private GameObject? _taxi;
     private int _shownMetres = -1;
     private MissionTargets.Kind _shownKind = (MissionTargets.Kind)(-1);
 
@@ -21,8 +22,7 @@ public class NavigationArrow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_taxi == null || !_taxi.ActiveInHierarchy) _taxi = GameObject.FindWithTag(Tags.Player);
-        var taxi = _taxi;
+        var taxi = Car?.Root;
         var kind = MissionTargets.Kind.None;
         var target = default(System.Numerics.Vector3);
         if (_targets != null && taxi != null) kind = _targets.Current(out target);

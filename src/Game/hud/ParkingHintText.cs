@@ -10,13 +10,12 @@ public class ParkingHintText : Behaviour
     public const string Parked = "Parked! Your passenger is coming";
 
     public Text? Label;
-    private Rigidbody? _taxi;
+    public PlayerCar? Car;
 
     protected override void Update()
     {
         if (Label == null) return;
-        if (_taxi == null || !_taxi.GameObject.ActiveInHierarchy) _taxi = TaxiBody.Find();
-        string text = _taxi is { IsKinematic: true } ? Parked : RollIn;
+        string text = Car is { IsFrozen: true } ? Parked : RollIn;
         if (Label.Value != text) Label.Value = text;
     }
 }

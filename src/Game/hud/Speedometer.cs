@@ -1,7 +1,6 @@
 using System.Globalization;
 using Bruncliff.Engine;
-using Bruncliff.Game.State;
-using Bruncliff.Vehicle;
+using Bruncliff.Game.Mission;
 
 namespace Bruncliff.Game.Hud;
 
@@ -9,14 +8,12 @@ namespace Bruncliff.Game.Hud;
 public class Speedometer : Behaviour
 {
     public Text? SpeedText;
-    private CarController? _car;
+    public PlayerCar? Car;
     private int _shown = -1;
 
     protected override void Update()
     {
-        if (_car == null || !_car.GameObject.ActiveInHierarchy)
-            _car = GameObject.FindWithTag(Tags.Player)?.GetComponentInParent<CarController>();
-        int kmh = _car == null ? 0 : (int)MathF.Round(MathF.Abs(_car.SpeedKmh));
+        int kmh = Car == null ? 0 : (int)MathF.Round(MathF.Abs(Car.Controller.SpeedKmh));
         if (kmh == _shown || SpeedText == null) return;
         _shown = kmh;
         SpeedText.Value = kmh.ToString(CultureInfo.InvariantCulture);

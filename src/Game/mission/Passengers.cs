@@ -12,6 +12,8 @@ public class Passengers : Behaviour
     private const float HideAfterBoarding = 4.5f;
 
     public GameObject? des;
+    /// <summary>Whose door the passenger walks to.</summary>
+    public PlayerCar? Car;
     public bool isDestination;
     public bool isonetime;
     public bool isPickUp;
@@ -24,7 +26,7 @@ public class Passengers : Behaviour
 
     protected override void Update()
     {
-        des ??= GameObject.FindWithTag(Tags.Door);
+        des ??= Car?.DoorTrigger;
         if (des == null || isDestination || !isPickUp) return;
         var target = des.Transform.Position;
         var here = Transform.Position;
@@ -38,7 +40,8 @@ public class Passengers : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isonetime || !other.CompareTag(Tags.Door)) return;
+        // another car's door is not the taxi this passenger called
+        if (isonetime || !other.CompareTag(Tags.Door) || other.GameObject != des) return;
         GetComponent<Animator>()?.SetBool("enter", true);
         isDestination = true;
         pickupPoints._pickupInstence?.OpenDoor();

@@ -34,8 +34,7 @@ public class Refule : Behaviour
             fuelPanel?.SetActive(true);
             Enabled = true;
         }
-        _car = GameObject.GetComponentInParent<CarController>()
-            ?? GameObject.FindWithTag(Tags.Player)?.GetComponent<CarController>();
+        _car = GameObject.GetComponentInParent<CarController>();
         if (Enabled && _car == null) Debug.LogWarning("Fuel gauge has no vehicle to read the speed of; it will not drain.");
         if (Enabled && fuelImage == null) Debug.LogWarning("Fuel gauge has no fill image; fuel is not tracked.");
     }

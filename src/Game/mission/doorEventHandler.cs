@@ -9,7 +9,8 @@ public class doorEventHandler : Behaviour
 
     public void EventcallerClose()
     {
-        var door = CarDoor._DoorInstance;
+        // the animation plays on the door itself
+        var door = GetComponent<CarDoor>();
         if (door == null) return;
         door.CloseDoorAnim();
         door.PasangerSitingDeactive();

@@ -1,5 +1,4 @@
 using Bruncliff.Engine;
-using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.Mission;
 
@@ -7,8 +6,9 @@ namespace Bruncliff.Game.Mission;
 public class lookatCar : Behaviour
 {
     public Transform? player;
+    public PlayerCar? Car;
 
-    protected override void Start() => player = GameObject.FindObjectOfType<CarController>()?.Transform;
+    protected override void Start() => player ??= Car?.Transform;
 
     protected override void Update()
     {

@@ -15,6 +15,7 @@ public class pickupPoints : Behaviour
     public static string? PasangerType;
 
     public GameObject? fadecamera;
+    public PlayerCar? Car;
 
     protected override void Start()
     {
@@ -25,7 +26,7 @@ public class pickupPoints : Behaviour
 
     public void CallFroMParking()
     {
-        TaxiBody.Freeze();
+        Car?.Freeze();
         Invoke(EnablePassengers, 0.1f);
     }
 
@@ -43,7 +44,7 @@ public class pickupPoints : Behaviour
 
     public void OpenDoor()
     {
-        CarDoor._DoorInstance?.OpendoorAnim();
+        Car?.Door?.OpendoorAnim();
         Invoke(showfadecam, 2.5f);
         Invoke(startplayer, 5.5f);
     }
@@ -58,7 +59,7 @@ public class pickupPoints : Behaviour
 
     public void startplayer()
     {
-        TaxiBody.Release();
+        Car?.Release();
         GameObject.FindObjectOfType<DriverPickupHandler>()?.Pickup_Handler();
         var own = GetComponent<BoxCollider>();
         if (own != null) own.Enabled = false;
@@ -66,9 +67,9 @@ public class pickupPoints : Behaviour
 
     public void CloseDoorFadeCam() => Invoke(showfadecam, 1.5f);
 
-    private static void SetDoorTrigger(bool on)
+    private void SetDoorTrigger(bool on)
     {
-        var door = GameObject.FindWithTag(Tags.Door)?.GetComponent<BoxCollider>();
+        var door = Car?.DoorTrigger?.GetComponent<BoxCollider>();
         if (door != null) door.Enabled = on;
     }
 }

@@ -62,9 +62,10 @@ public class TimeLimitTests(ITestOutputHelper output)
         LevelSelection1.Levelno = 9;
         var (city, plans, roads) = Layouts();
         var root = new GameObject("Level9");
+        var taxi = TaxiFactory.Build(null, city.TaxiStart, city.TaxiStartYaw);
         var build = new GamePlayBuild
         {
-            City = city, Taxi = TaxiFactory.Build(null, city.TaxiStart, city.TaxiStartYaw), Canvas = Ui.Canvas("Canvas"),
+            City = city, Taxi = taxi, Car = new PlayerCar(GamePlayTaxi.Fit(taxi).Vehicle), Canvas = Ui.Canvas("Canvas"),
             Hud = new GameObject("Hud"), TimerPanel = new GameObject("TimerPanel"), TimerObject = new GameObject("Timer"),
             LevelRoots = [.. Enumerable.Range(1, 9).Select(i => i == 9 ? root : new GameObject("Level" + i))], Plans = plans,
         };

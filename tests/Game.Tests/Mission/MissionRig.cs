@@ -11,6 +11,7 @@ internal sealed class MissionRig : IDisposable
 {
     public HeadlessHost Host { get; }
     public TaxiParts Taxi { get; }
+    public PlayerCar Car { get; }
     public GamePlayTaxi.Fitting Fitting { get; }
     public GamePlayScreens.Parts Screens { get; }
     public DriverPickupHandler Sequencer { get; }
@@ -30,9 +31,11 @@ internal sealed class MissionRig : IDisposable
         Prefs.SetInt(PrefKeys.AnimatedHand, 1);
 
         Taxi = TaxiFactory.Build(null, Vector3.Zero, 0);
+        Fitting = GamePlayTaxi.Fit(Taxi);
+        Car = new PlayerCar(Fitting.Vehicle);
         var ring = new AudioClip("ring", new float[2205], 22050);
-        Screens = GamePlayScreens.Build("Mission", "Drive.", ring);
-        Fitting = GamePlayTaxi.Fit(Taxi, Screens.ParkingHint);
+        Screens = GamePlayScreens.Build("Mission", "Drive.", ring, Car);
+        Fitting.Parking.startCol = Screens.ParkingHint;
         Bay = GamePlayScene.BayFor(Taxi);
 
         var roots = new GameObject[9];
@@ -49,10 +52,10 @@ internal sealed class MissionRig : IDisposable
         {
             var who = k == 0 && firstPointPassengers != null ? firstPointPassengers : [k % 2 == 0 ? "male" : "female"];
             var people = who.Select((s, i) => (s, PassengerLook.For(s, i))).ToList();
-            Picks[k] = PickupPointFactory.Build(Level, "Pick" + k, PickSpot(k), Bay, door, 0, people);
+            Picks[k] = PickupPointFactory.Build(Level, "Pick" + k, PickSpot(k), Bay, door, 0, people, Car);
             Picks[k].GetComponent<pickupPoints>()!.fadecamera = Fitting.FadeCamera;
         }
-        for (int k = 0; k < Drops.Length; k++) Drops[k] = DropoffPointFactory.Build(Level, "Drop" + k, DropSpot(k));
+        for (int k = 0; k < Drops.Length; k++) Drops[k] = DropoffPointFactory.Build(Level, "Drop" + k, DropSpot(k), Car);
 
         var records = new LevelsData[9];
         for (int i = 0; i < 9; i++) records[i] = new LevelsData();
@@ -65,6 +68,7 @@ internal sealed class MissionRig : IDisposable
         Sequencer.LevelObjects = roots;
         Sequencer.playerVehicles = [Taxi.Root];
         Sequencer.levels_Data = records;
+        Sequencer.Car = Car;
         Host.Frame();
     }
 

@@ -13,10 +13,10 @@ public static class DropoffPointFactory
     private static readonly Color Beam = Color.FromHex("#37B24D55");
     private static readonly Color Core = Color.FromHex("#8CE99A");
 
-    public static GameObject Build(GameObject parent, string name, CitySpot spot)
+    public static GameObject Build(GameObject parent, string name, CitySpot spot, PlayerCar car)
     {
         var root = GamePlayShapes.Node(parent, name, spot.Position, spot.RoadYaw);
-        root.AddComponent<DropofPoints>();
+        root.AddComponent<DropofPoints>().Car = car;
         float cx = PickupBay.Width / 2;
         // Covers the kerb lane and a little more, so a taxi passing close by touches it.
         GamePlayShapes.Trigger(root, new Vector3(cx + 0.5f, 1, 0), new Vector3(PickupBay.Width + 2, 2, 6));

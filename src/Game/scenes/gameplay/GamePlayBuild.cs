@@ -1,15 +1,18 @@
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
+using Bruncliff.Game.Mission;
 using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.SceneBuilders.Shared;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
-/// <summary>What the gameplay scene builder has made so far, for the builders that add to it.</summary>
+/// <summary>What the gameplay scene builder has made, for the builders that add to it.</summary>
 public sealed class GamePlayBuild
 {
     public required CityParts City { get; init; }
     public required TaxiParts Taxi { get; init; }
+    /// <summary>The player's car, as the level's behaviours are handed it.</summary>
+    public required PlayerCar Car { get; init; }
     /// <summary>The gameplay screens' canvas.</summary>
     public required GameObject Canvas { get; init; }
     /// <summary>The heads-up display shown while driving (GamePlayPanel).</summary>

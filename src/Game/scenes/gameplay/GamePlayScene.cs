@@ -21,7 +21,7 @@ public static class GamePlayScene
     /// <summary>The bay's kerb line lies this far beyond a kerb spot (the middle of a car parked at the kerb).</summary>
     private const float SpotToBayEdge = PickupBay.Width / 2;
 
-    public static void Build()
+    public static GamePlayBuild Build()
     {
         CityDaylight.Build(null);
         var city = CityFactory.Build(null);
@@ -34,15 +34,18 @@ public static class GamePlayScene
         var driving = camObj.AddComponent<DrivingCamera>();
         driving.Target = taxi.Root.Transform;
 
+        var fitting = GamePlayTaxi.Fit(taxi);
+        var car = new PlayerCar(fitting.Vehicle);
+
         int levelno = LevelSelection1.Levelno;
-        var screens = GamePlayScreens.Build(BriefingTitle(levelno), LevelsDiscription.TextFor(levelno) ?? "", GameSounds.Wav(GameSounds.Ring));
+        var screens = GamePlayScreens.Build(BriefingTitle(levelno), LevelsDiscription.TextFor(levelno) ?? "", GameSounds.Wav(GameSounds.Ring), car);
+        fitting.Parking.startCol = screens.ParkingHint;
         DriveControlsUi.Build(screens.ControlsArea);
         var view = screens.CameraButton.GameObject.AddComponent<CameraViewButton>();
         view.Camera = driving;
         screens.CameraButton.AddListener(view.Cycle);
         GamePlayMap.Draw(screens.MapArea, screens.Map, city);
 
-        var fitting = GamePlayTaxi.Fit(taxi, screens.ParkingHint);
         var plans = LevelLayouts.Load(city.KerbSpots, city.Start);
         var roots = new GameObject[LevelLayouts.Levels];
         var records = new LevelsData[LevelLayouts.Levels];
@@ -51,7 +54,7 @@ public static class GamePlayScene
         for (int i = 0; i < roots.Length; i++)
         {
             roots[i] = new GameObject("Level" + (i + 1));
-            records[i] = BuildLevel(roots[i], i + 1, plans[i], bay, door, fitting.FadeCamera);
+            records[i] = BuildLevel(roots[i], i + 1, plans[i], bay, door, fitting.FadeCamera, car);
             GamePlayScenery.Build(roots[i], i + 1, plans[i], KerbFrame, CityLayout.PavementHeight);
         }
 
@@ -63,6 +66,7 @@ public static class GamePlayScene
         sequencer.LevelObjects = roots;
         sequencer.playerVehicles = [taxi.Root];
         sequencer.levels_Data = records;
+        sequencer.Car = car;
         screens.Status.Sequencer = sequencer;
 
         var picker = new GameObject("GamePlayControl").AddComponent<GamePlayControl>();
@@ -70,15 +74,17 @@ public static class GamePlayScene
         picker.DropOffPoints = records[0].dropOff_Objects;
         picker.freeMode = true;
 
-        GamePlayHazards.Build(new GamePlayBuild
+        var build = new GamePlayBuild
         {
-            City = city, Taxi = taxi, Canvas = screens.Canvas, Hud = screens.Hud,
+            City = city, Taxi = taxi, Car = car, Canvas = screens.Canvas, Hud = screens.Hud,
             TimerPanel = screens.TimerPanel, TimerObject = screens.TimerObject, LevelRoots = roots, Plans = plans,
-        });
+        };
+        GamePlayHazards.Build(build);
 
         // The sequencer shows the chosen vehicle and the level when the scene starts.
         taxi.Root.SetActive(false);
         foreach (var r in roots) r.SetActive(false);
+        return build;
     }
 
     public static string BriefingTitle(int levelno) => levelno switch
@@ -102,7 +108,7 @@ public static class GamePlayScene
     public static PickupBay BayFor(BoxCollider? detector, BoxCollider? body) =>
         new(detector != null ? detector.Size.Z / 2 : 0.3f, body != null ? body.Size.Z / 2 : 2.2f);
 
-    private static LevelsData BuildLevel(GameObject root, int levelno, LevelPlan plan, PickupBay bay, Vector3 door, GameObject fadeCamera)
+    private static LevelsData BuildLevel(GameObject root, int levelno, LevelPlan plan, PickupBay bay, Vector3 door, GameObject fadeCamera, PlayerCar car)
     {
         var picks = new GameObject[plan.Rides.Count];
         var drops = new GameObject[plan.Rides.Count];
@@ -111,9 +117,9 @@ public static class GamePlayScene
             var ride = plan.Rides[k];
             var look = PassengerLook.For(ride.Passenger, levelno * 7 + k, ride.Outfit);
             picks[k] = PickupPointFactory.Build(root, "PickupPoint" + (k + 1), KerbFrame(ride.Pickup), bay, door, CityLayout.PavementHeight,
-                [(ride.Passenger, look)]);
+                [(ride.Passenger, look)], car);
             picks[k].GetComponent<pickupPoints>()!.fadecamera = fadeCamera;
-            drops[k] = DropoffPointFactory.Build(root, "DropoffPoint" + (k + 1), KerbFrame(ride.Dropoff));
+            drops[k] = DropoffPointFactory.Build(root, "DropoffPoint" + (k + 1), KerbFrame(ride.Dropoff), car);
         }
         return new LevelsData
         {

@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
 using Bruncliff.Game.Hud;
+using Bruncliff.Game.Mission;
 using Bruncliff.Game.SceneBuilders.Shared;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
@@ -30,13 +31,13 @@ public static class GamePlayScreens
 
     public const float MapSize = 220f;
 
-    public static Parts Build(string briefingTitle, string briefing, AudioClip? ring)
+    public static Parts Build(string briefingTitle, string briefing, AudioClip? ring, PlayerCar car)
     {
         var host = new GameObject("GamePlayUI");
         var ui = host.AddComponent<GamePlayUIController>();
         var canvas = Ui.Canvas("GameplayCanvas", 10);
 
-        var hud = Hud(canvas, ui, out var timerPanel, out var timerObject, out var hint, out var mapArea, out var map, out var status, out var controls, out var camButton);
+        var hud = Hud(canvas, ui, car, out var timerPanel, out var timerObject, out var hint, out var mapArea, out var map, out var status, out var controls, out var camButton);
         ui.GamePlayPanel = hud;
         ui.TimerPanel = timerPanel;
         ui.TimerForReward = timerObject;
@@ -57,7 +58,7 @@ public static class GamePlayScreens
         };
     }
 
-    private static GameObject Hud(GameObject canvas, GamePlayUIController ui, out GameObject timerPanel, out GameObject timerObject,
+    private static GameObject Hud(GameObject canvas, GamePlayUIController ui, PlayerCar car, out GameObject timerPanel, out GameObject timerObject,
         out GameObject hint, out GameObject mapArea, out MiniMap map, out MissionStatus status, out GameObject controls, out Button camButton)
     {
         var hud = Ui.Group(canvas, "GamePlayPanel");
@@ -75,6 +76,7 @@ public static class GamePlayScreens
         status = hud.AddComponent<MissionStatus>();
         status.Task = task;
         status.Count = count;
+        status.Car = car;
 
         timerPanel = Ui.Panel(hud, "TimerPanel", 530, 24, 220, 76, Palette.Panel, 20);
         timerPanel.GetComponent<Image>()!.RaycastTarget = false;
@@ -86,6 +88,7 @@ public static class GamePlayScreens
         mapArea.GetComponent<Image>()!.RaycastTarget = false;
         map = mapArea.AddComponent<MiniMap>();
         map.Size = MapSize;
+        map.Car = car;
 
         var nav = Ui.Panel(hud, "Navigation", 1280 - 24 - MapSize, 24 + MapSize + 10, MapSize, 76, Palette.Panel, 20);
         nav.GetComponent<Image>()!.RaycastTarget = false;
@@ -98,18 +101,23 @@ public static class GamePlayScreens
         navigation.Arrow = arrow;
         navigation.Caption = caption;
         navigation.DistanceText = distance;
+        navigation.Car = car;
 
         // Speed, bottom centre between the driving controls.
         var speed = Ui.Panel(hud, "Speed", 560, 606, 160, 90, Palette.Panel, 22);
         speed.GetComponent<Image>()!.RaycastTarget = false;
         var speedText = Ui.Label(speed, "SpeedValue", "0", 0, 4, 160, 56, 46, Palette.White, bold: true);
         Ui.Label(speed, "SpeedUnit", "km/h", 0, 56, 160, 28, 20, Palette.Muted);
-        speed.AddComponent<Speedometer>().SpeedText = speedText;
+        var speedometer = speed.AddComponent<Speedometer>();
+        speedometer.SpeedText = speedText;
+        speedometer.Car = car;
 
         hint = Ui.Panel(hud, "ParkingHint", 440, 120, 400, 60, Palette.TaxiYellow, 20);
         hint.GetComponent<Image>()!.RaycastTarget = false;
         var hintText = Ui.Label(hint, "ParkingHintText", ParkingHintText.RollIn, 10, 0, 380, 60, 24, Palette.Ink, bold: true);
-        hint.AddComponent<ParkingHintText>().Label = hintText;
+        var hintWords = hint.AddComponent<ParkingHintText>();
+        hintWords.Label = hintText;
+        hintWords.Car = car;
         return hud;
     }
 

@@ -14,12 +14,13 @@ public static class GamePlayTaxi
     /// <summary>The door shuts once the passenger has sat down (5 s) and the taxi has been let go (5.5 s).</summary>
     public const float DoorCloseEventTime = 6.5f;
 
-    public sealed record Fitting(CarDoor Door, ProperParking Parking, GameObject FadeCamera, GameObject[] Drivers);
+    /// <param name="Vehicle">What the level's behaviours work on when this taxi is the player's.</param>
+    public sealed record Fitting(PlayerVehicle Vehicle, CarDoor Door, ProperParking Parking, GameObject FadeCamera, GameObject[] Drivers);
 
-    public static Fitting Fit(TaxiParts taxi, GameObject? parkingHint)
+    /// <summary>Fits the taxi; the parking detector's hint (its startCol) is the screens' to give.</summary>
+    public static Fitting Fit(TaxiParts taxi)
     {
         var parking = taxi.ParkingDetector.AddComponent<ProperParking>();
-        parking.startCol = parkingHint;
 
         taxi.OpenClip.Events.Add(new AnimationEvent(DoorOpenEventTime, "Eventcaller"));
         taxi.OpenClip.Events.Add(new AnimationEvent(DoorCloseEventTime, "EventcallerClose"));
@@ -46,7 +47,7 @@ public static class GamePlayTaxi
         taxi.Root.AddComponent<TunleCameraChange>();
 
         var fade = BoardingCamera(taxi);
-        return new Fitting(door, parking, fade, drivers);
+        return new Fitting(new PlayerVehicle(taxi.Root, taxi.Body, taxi.Controller, door, taxi.DoorTrigger), door, parking, fade, drivers);
     }
 
     /// <summary>A camera in front of the taxi's kerb side, looking back at the door (hidden until boarding).</summary>

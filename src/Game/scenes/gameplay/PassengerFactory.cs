@@ -18,14 +18,15 @@ public static class PassengerFactory
     private static readonly Color HatOrange = Color.FromHex("#FF8F00");
 
     /// <summary>A passenger waiting at a pick-up point, named "male" or "female", facing the taxi until released.</summary>
-    public static GameObject Waiting(GameObject parent, string name, PassengerLook look, Vector3 position)
+    public static GameObject Waiting(GameObject parent, string name, PassengerLook look, Vector3 position, PlayerCar car)
     {
         var root = GamePlayShapes.Node(parent, name, position, 0, Tags.Passenger);
         BuildFigure(root, look);
         var walker = root.AddComponent<Passengers>();
         walker.isPickUp = true;
         walker.Enabled = false;
-        root.AddComponent<lookatCar>();
+        walker.Car = car;
+        root.AddComponent<lookatCar>().Car = car;
         root.AddComponent<Animator>().Controller = PassengerAnimations.Waiting();
         GamePlayShapes.Trigger(root, new Vector3(0, 0.9f, 0), new Vector3(0.5f, 1.8f, 0.5f));
         return root;

@@ -24,10 +24,10 @@ public static class PickupPointFactory
 
     /// <param name="doorOffset">Where the taxi's door trigger sits relative to the taxi's centre (taxi frame).</param>
     public static GameObject Build(GameObject parent, string name, CitySpot spot, PickupBay bay, Vector3 doorOffset, float pavement,
-        IReadOnlyList<(string sex, PassengerLook look)> passengers)
+        IReadOnlyList<(string sex, PassengerLook look)> passengers, PlayerCar car)
     {
         var root = GamePlayShapes.Node(parent, name, spot.Position, spot.RoadYaw);
-        root.AddComponent<pickupPoints>();
+        root.AddComponent<pickupPoints>().Car = car;
         float cx = PickupBay.Width / 2;
         GamePlayShapes.Trigger(root, new Vector3(cx, 1, 0), new Vector3(PickupBay.Width, 2, PickupBay.Length));
 
@@ -53,7 +53,7 @@ public static class PickupPointFactory
         {
             var (sex, look) = passengers[i];
             var pos = new Vector3(WaitX - 0.2f * i, pavement, doorZ - 0.8f * i);
-            PassengerFactory.Waiting(root, sex, look, pos);
+            PassengerFactory.Waiting(root, sex, look, pos, car);
         }
         root.SetActive(false);
         return root;
