@@ -2,14 +2,17 @@ using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Hud;
 using Bruncliff.Game.Mission;
+using Bruncliff.Game.Navigation;
 using Bruncliff.Game.State;
+using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.Dev;
 
 /// <summary>
 /// A player made of code. It only looks at what a player sees — the buttons on screen, the taxi, the point the
 /// navigation shows, the road map, the fuel gauge and the cans on the road — and only acts as a player does:
-/// it taps buttons and holds the arrow keys. It never calls the game's behaviours or changes the scene.
+/// it taps buttons, and it drives the taxi through the car's computer-input seam with a path follower along the
+/// roads it plans. It never calls the game's behaviours or changes the scene.
 /// </summary>
 public sealed class Autopilot : IFrameDriver
 {
@@ -18,7 +21,7 @@ public sealed class Autopilot : IFrameDriver
 
     private readonly int? _level;
     private readonly Func<PlayView?> _view;
-    private readonly AutopilotDriver _driver = new();
+    private readonly PathFollower _driver = new();
     private int _sceneLoad = -1;
     private bool _pointerDown;
     private double _nextTapAt;
@@ -63,7 +66,6 @@ public sealed class Autopilot : IFrameDriver
             _play = null;
             _goal = null;
             _levelChosen = false;
-            AutopilotDriver.Release(input);
         }
         if (_pointerDown)
         {
@@ -75,8 +77,7 @@ public sealed class Autopilot : IFrameDriver
             // look at the screen a few times a second, as a player would
             _nextTapAt = now + (TapNextButton(runtime, input) ? TapPause : 0.1);
         }
-        if (Scenes.ActiveName == SceneNames.GamePlayNew) Drive(runtime, input);
-        else AutopilotDriver.Release(input);
+        if (Scenes.ActiveName == SceneNames.GamePlayNew) Drive(runtime);
     }
 
     private bool TapNextButton(Runtime runtime, InputFrame input)
@@ -143,17 +144,19 @@ public sealed class Autopilot : IFrameDriver
         return false;
     }
 
-    private void Drive(Runtime runtime, InputFrame input)
+    private void Drive(Runtime runtime)
     {
         // the taxi is looked at once a scene, as a player sees it once
         _play ??= _view();
         var taxi = _play?.Car.Root;
         var car = _play?.Car.Controller;
-        if (taxi == null || car == null || !taxi.ActiveInHierarchy || Time.TimeScale <= 0)
+        if (taxi == null || car == null || !taxi.ActiveInHierarchy) return;
+        if (Time.TimeScale <= 0)
         {
-            AutopilotDriver.Release(input);
+            car.AutoInput = VehicleInput.None;
             return;
         }
+        float dt = Time.UnscaledDeltaTime * Time.TimeScale;
         _targets ??= new MissionTargets();
         var kind = _targets.Current(out var target);
         var fuelCan = kind != MissionTargets.Kind.None && NeedsFuel(taxi) ? NearestFuelCan(taxi.Transform.Position) : null;
@@ -165,10 +168,11 @@ public sealed class Autopilot : IFrameDriver
         if (kind == MissionTargets.Kind.None && fuelCan == null)
         {
             _goal = null;
-            AutopilotDriver.Release(input);
-            if (car.SpeedKmh > 3) input.KeysHeld.Add(Key.Down);
+            _driver.Stop = true;
+            car.AutoInput = _driver.Next(car, dt);
             return;
         }
+        _driver.Stop = false;
 
         double now = runtime.Clock.Now;
         bool newGoal = _goal is not { } g || Vector3.DistanceSquared(g, target) > 1f || _goalKind != kind;
@@ -180,13 +184,13 @@ public sealed class Autopilot : IFrameDriver
             _planAt = now + 4;
             Plan(taxi.Transform, target, kind);
         }
-        _driver.Drive(input, taxi.Transform, car, Time.UnscaledDeltaTime * Time.TimeScale);
+        car.AutoInput = _driver.Next(car, dt);
         if (car.SpeedKmh > 25 && kind != MissionTargets.Kind.None) Reached("drive-" + _levelsPlayed);
     }
 
     private void Plan(Transform taxi, Vector3 target, MissionTargets.Kind kind)
     {
-        var graph = _play?.Roads;
+        var roads = _play?.Roads;
         var heading = Vector3.Normalize(new Vector3(taxi.Forward.X, 0, taxi.Forward.Z));
         var pos = taxi.Position;
         List<Vector3> path;
@@ -196,7 +200,7 @@ public sealed class Autopilot : IFrameDriver
             var (centre, forward) = bay;
             var lineUp = centre - forward * 18f;
             bool close = Vector3.Distance(pos, centre) < 22f && Vector3.Dot(Vector3.Normalize(centre - pos), forward) > 0.6f;
-            path = close || graph == null ? new List<Vector3>() : RoutePlanner.Plan(graph, pos, heading, lineUp, forward);
+            path = close || roads == null ? [] : roads.Drive(pos, heading, lineUp, forward);
             // drop the lane points past the line-up spot: from there the taxi follows the bay's middle
             path.RemoveAll(p => Vector3.Dot(p - lineUp, forward) > -2f && Vector3.Distance(p, centre) < 30f);
             path.Add(lineUp);
@@ -209,7 +213,7 @@ public sealed class Autopilot : IFrameDriver
         }
         else
         {
-            path = graph == null ? new List<Vector3>() : RoutePlanner.Plan(graph, pos, heading, target);
+            path = roads == null ? [] : roads.Drive(pos, heading, target);
             path.Add(target);
             _driver.ArrivalKmh = kind == MissionTargets.Kind.DropOff ? 14f : 25f;
         }

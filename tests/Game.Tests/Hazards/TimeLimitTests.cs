@@ -17,10 +17,10 @@ public class TimeLimitTests(ITestOutputHelper output)
     // the level completes 1 s after the last drop-off is counted, then half a second of slow motion
     private const float Finish = 1.5f;
 
-    private static (CityParts city, LevelPlan[] plans, HazardRoutes roads) Layouts()
+    private static (CityParts city, LevelPlan[] plans, RoadRouter roads) Layouts()
     {
         var city = CityFactory.Build(null);
-        return (city, LevelLayouts.Load(city.KerbSpots, city.Start), new HazardRoutes(city.Graph));
+        return (city, LevelLayouts.Load(city.KerbSpots, city.Start), city.Roads);
     }
 
     private static List<System.Numerics.Vector3> Stops(CityParts city, LevelPlan plan)
@@ -44,7 +44,7 @@ public class TimeLimitTests(ITestOutputHelper output)
         for (int levelno = 4; levelno <= 8; levelno++)
         {
             var plan = plans[levelno - 1];
-            var route = new HazardRoute(roads, Stops(city, plan));
+            var route = new Trip(roads, Stops(city, plan));
             float needed = route.Length / CitySpeed + plan.Rides.Count * WaitsPerRide + Finish;
             float limit = Timer.LimitFor(levelno);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -74,7 +74,7 @@ public class TimeLimitTests(ITestOutputHelper output)
         var cans = root.Transform.Children.Select(c => c.Position).ToList();
 
         // Drive the shortest roads at a dawdling 30 km/h, taking each can passed on the way.
-        var route = new HazardRoute(roads, Stops(city, plans[8]));
+        var route = new Trip(roads, Stops(city, plans[8]));
         float fuel = 1f, lowest = 1f;
         const float perMetre = 0.005f / (30f / 3.6f);
         var taken = new HashSet<int>();

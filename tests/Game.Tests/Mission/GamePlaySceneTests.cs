@@ -76,7 +76,7 @@ public class GamePlaySceneTests
         foreach (var (plan, i) in plans.Select((p, i) => (p, i)))
             foreach (var ride in plan.Rides)
             {
-                float seconds = city.RouteLength(ride.Pickup.Position, ride.Dropoff.Position) / CitySpeed;
+                float seconds = Vehicle.RideLength.ViaCrossings(city, ride.Pickup.Position, ride.Dropoff.Position) / CitySpeed;
                 // the four-fare countdown level keeps its fares short so its clock stays fair
                 Assert.InRange(seconds, 25, 90);
             }

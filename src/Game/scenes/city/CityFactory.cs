@@ -89,10 +89,9 @@ public static class CityFactory
         var startA = CityLayout.Node(3, 3);
         var startB = CityLayout.Node(4, 3);
         var start = RoadGraph.LanePoint(startA, startB, 0.3f);
-        root.AddComponent<RoadMap>().Graph = graph;
         return new CityParts
         {
-            Root = root, Graph = graph, TaxiStart = start, TaxiStartYaw = MathUtil.YawOfDirection(startB - startA),
+            Root = root, Graph = graph, Roads = new RoadRouter(graph), TaxiStart = start, TaxiStartYaw = MathUtil.YawOfDirection(startB - startA),
             KerbSpots = spots, FuelStation = fuelSpot, Tunnel = tunnel,
             HalfExtent = CityLayout.Half + CityLayout.RoadWidth / 2,
         };

@@ -9,6 +9,8 @@ public sealed class CityParts
 {
     public required GameObject Root { get; init; }
     public required RoadGraph Graph { get; init; }
+    /// <summary>The one router over the graph, for everything that finds its way round the city.</summary>
+    public required RoadRouter Roads { get; init; }
     public required Vector3 TaxiStart { get; init; }
     public required float TaxiStartYaw { get; init; }
     public CitySpot Start => new(TaxiStart, TaxiStartYaw);
@@ -18,12 +20,4 @@ public sealed class CityParts
     public required CityTunnel Tunnel { get; init; }
     /// <summary>The half size of the drivable square (metres from the centre to the outer roads' kerbs).</summary>
     public float HalfExtent { get; init; }
-
-    /// <summary>Length of the shortest road route between two places, in metres (the legs to and from the nearest crossings included).</summary>
-    public float RouteLength(Vector3 from, Vector3 to)
-    {
-        var path = Graph.ShortestPath(from, to);
-        if (path.Count == 0) return float.PositiveInfinity;
-        return Vector3.Distance(from, path[0]) + RoadGraph.PathLength(path) + Vector3.Distance(path[^1], to);
-    }
 }

@@ -17,7 +17,7 @@ public static class BrakeZoneFactory
 
     public const float Length = 10f;
 
-    public static GameObject Zone(GameObject parent, HazardSpot spot, float roadWidth, int index)
+    public static GameObject Zone(GameObject parent, RoadSpot spot, float roadWidth, int index)
     {
         var zone = HazardShapes.Root(parent, Tags.BrakeZone + index, Tags.BrakeZone, spot.Position, spot.RoadYaw);
         GamePlayShapes.Trigger(zone, new Vector3(0, 1, 0), new Vector3(roadWidth, 2f, Length));

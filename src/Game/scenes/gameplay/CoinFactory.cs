@@ -15,7 +15,7 @@ public static class CoinFactory
     private static readonly Color NoteDark = Color.FromHex("#2B7A37");
     private static readonly Color Band = Color.FromHex("#F4F1EA");
 
-    public static GameObject Coin(GameObject parent, HazardSpot spot, float offset, int index)
+    public static GameObject Coin(GameObject parent, RoadSpot spot, float offset, int index)
     {
         var coin = Item(parent, "Coin" + index, Tags.Coin, spot, offset);
         var model = Spinner(coin, "CoinModel", 1.1f);
@@ -25,7 +25,7 @@ public static class CoinFactory
         return coin;
     }
 
-    public static GameObject Cash(GameObject parent, HazardSpot spot, float offset, int index)
+    public static GameObject Cash(GameObject parent, RoadSpot spot, float offset, int index)
     {
         var cash = Item(parent, "Cash" + index, Tags.Cash, spot, offset);
         var model = Spinner(cash, "CashModel", 1.0f);
@@ -38,7 +38,7 @@ public static class CoinFactory
         return cash;
     }
 
-    private static GameObject Item(GameObject parent, string name, string tag, HazardSpot spot, float offset)
+    private static GameObject Item(GameObject parent, string name, string tag, RoadSpot spot, float offset)
     {
         var item = HazardShapes.Root(parent, name, tag, spot.Offset(offset), spot.RoadYaw);
         GamePlayShapes.Trigger(item, new Vector3(0, 1, 0), new Vector3(2.6f, 2f, 2.2f));

@@ -13,7 +13,7 @@ public static class FuelCanFactory
     private static readonly Color Cap = Color.FromHex("#2B2B2B");
     private static readonly Color Glow = Color.FromHex("#FFE066");
 
-    public static GameObject Can(GameObject parent, HazardSpot spot, float offset, int index)
+    public static GameObject Can(GameObject parent, RoadSpot spot, float offset, int index)
     {
         var can = HazardShapes.Root(parent, "FuelCan" + index, Tags.Fuel, spot.Offset(offset), spot.RoadYaw);
         GamePlayShapes.Trigger(can, new Vector3(0, 1, 0), new Vector3(2.6f, 2f, 2.6f));

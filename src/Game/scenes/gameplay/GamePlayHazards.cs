@@ -2,7 +2,6 @@ using Bruncliff.Engine;
 using Bruncliff.Game.Content;
 using Bruncliff.Game.Menus;
 using Bruncliff.Game.Mission;
-using Bruncliff.Game.Navigation;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -39,7 +38,7 @@ public static class GamePlayHazards
 
         int levelno = LevelSelection1.Levelno;
         if (levelno < 2 || levelno > 9 || levelno > build.LevelRoots.Length) return;
-        var roads = new HazardRoutes(build.City.Graph);
+        var roads = build.City.Roads;
         if (!roads.HasRoads) return;
         var level = new HazardLevel(roads, build, levelno);
 

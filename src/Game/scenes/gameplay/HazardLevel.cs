@@ -13,18 +13,18 @@ public sealed class HazardLevel
     private const float FuelPerMetre = 0.005f / (30f / 3.6f);
     private const float RefillBelow = 0.6f;
 
-    private readonly HazardRoutes _roads;
+    private readonly RoadRouter _roads;
     private readonly CityParts _city;
     private readonly GameObject _root;
-    private readonly HazardRoute _route;
+    private readonly Trip _route;
     private readonly float _halfWidth;
 
-    public HazardLevel(HazardRoutes roads, GamePlayBuild build, int levelno)
+    public HazardLevel(RoadRouter roads, GamePlayBuild build, int levelno)
     {
         _roads = roads;
         _city = build.City;
         _root = build.LevelRoots[levelno - 1];
-        _route = new HazardRoute(roads, StopsOf(build, levelno));
+        _route = new Trip(roads, StopsOf(build, levelno));
         _halfWidth = CityLayout.RoadWidth / 2;
         if (_route.Legs.Count == 0) Debug.Log($"Level {levelno} has no route yet; its items go on the roads around the start.");
     }
@@ -101,28 +101,28 @@ public sealed class HazardLevel
         if (made == 0 && spots.Count > 0)
             FuelCanFactory.Can(_root, spots[spots.Count / 2].spot, LaneOffset, made++);
         var station = _roads.Locate(_city.FuelStation.Position);
-        if (station.edge >= 0)
+        if (station.Edge >= 0)
         {
             var dir = new Vector3(MathF.Sin(_city.FuelStation.RoadYaw * MathF.PI / 180), 0, MathF.Cos(_city.FuelStation.RoadYaw * MathF.PI / 180));
-            FuelCanFactory.Can(_root, new HazardSpot(station.point, _city.FuelStation.RoadYaw, new Vector3(dir.Z, 0, -dir.X)),
+            FuelCanFactory.Can(_root, new RoadSpot(station.Point, _city.FuelStation.RoadYaw, new Vector3(dir.Z, 0, -dir.X)),
                 0, made++);
         }
         return made;
     }
 
-    private List<(HazardSpot spot, float at)> Candidates(float spacing, float clearance, bool everyPass = false)
+    private List<(RoadSpot spot, float at)> Candidates(float spacing, float clearance, bool everyPass = false)
     {
         var spots = _route.Spots(spacing, clearance, everyPass);
         if (spots.Count > 0) return spots;
         float at = 0;
-        return _roads.AroundCentre(_city.TaxiStart, 40).Select(s => (s, at += 50)).ToList();
+        return RoadSpots.AroundCentre(_roads.Graph, _city.TaxiStart, 40).Select(s => (s, at += 50)).ToList();
     }
 
     /// <summary>Count spots spread evenly over the candidates, in route order.</summary>
-    private static List<HazardSpot> Pick(List<(HazardSpot spot, float at)> candidates, int count)
+    private static List<RoadSpot> Pick(List<(RoadSpot spot, float at)> candidates, int count)
     {
         if (candidates.Count <= count) return candidates.Select(c => c.spot).ToList();
-        var picked = new List<HazardSpot>(count);
+        var picked = new List<RoadSpot>(count);
         for (int i = 0; i < count; i++) picked.Add(candidates[(int)((i + 0.5f) * candidates.Count / count)].spot);
         return picked;
     }
