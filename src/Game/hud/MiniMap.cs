@@ -1,16 +1,21 @@
 using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Mission;
+using Bruncliff.Game.Navigation;
 using Bruncliff.Game.Content;
 
 namespace Bruncliff.Game.Hud;
 
 /// <summary>
-/// A small north-up map of the roads (drawn by the scene) with the taxi and the point shown now as markers.
-/// World +Z is up on the map; world +X, which lies to the left of +Z seen from above, is to the left.
+/// A small north-up map of the roads (drawn by the scene) with the taxi and the point shown now as markers, and
+/// the way there as a trail of dots. World +Z is up on the map; world +X, which lies to the left of +Z seen from
+/// above, is to the left.
 /// </summary>
 public class MiniMap : Behaviour
 {
+    /// <summary>Map units between two dots of the way.</summary>
+    private const float DotSpacing = 12f;
+
     public RectTransform? TaxiMarker;
     public Image? TaxiArrow;
     public RectTransform? TargetMarker;
@@ -22,10 +27,21 @@ public class MiniMap : Behaviour
     public float Size = 220f;
 
     public PlayerCar? Car;
+    public RouteGuide? Guide;
+    /// <summary>The dots the way is drawn with, hidden until needed.</summary>
+    public Image[] RouteDots = [];
 
     private MissionTargets? _targets;
+    private Vector3[] _points = [];
+    private (Image image, RectTransform rect)[] _dots = [];
+    private int _shownDots;
 
-    protected override void Start() => _targets = new MissionTargets();
+    protected override void Start()
+    {
+        _targets = new MissionTargets();
+        _dots = RouteDots.Where(d => d.Rect != null).Select(d => (d, d.Rect!)).ToArray();
+        _points = new Vector3[_dots.Length];
+    }
 
     /// <summary>Where a world point lies on the map, from the map's top left, kept inside the map.</summary>
     public Vector2 ToMap(Vector3 world)
@@ -46,13 +62,36 @@ public class MiniMap : Behaviour
         }
         var kind = MissionTargets.Kind.None;
         var target = default(Vector3);
-        if (_targets != null) kind = _targets.Current(out target);
+        var facing = default(Vector3);
+        if (_targets != null) kind = _targets.Current(out target, out facing);
         bool show = kind != MissionTargets.Kind.None;
+        var color = kind == MissionTargets.Kind.PickUp ? Palette.TaxiYellow : Palette.Good;
+        DrawWay(taxi, show ? target : null, facing, color);
         if (TargetMarker == null) return;
         if (TargetMarker.GameObject.ActiveSelf != show) TargetMarker.GameObject.SetActive(show);
         if (!show) return;
         Place(TargetMarker, ToMap(target));
-        if (TargetImage != null) TargetImage.Color = kind == MissionTargets.Kind.PickUp ? Palette.TaxiYellow : Palette.Good;
+        if (TargetImage != null) TargetImage.Color = color;
+    }
+
+    private void DrawWay(GameObject? taxi, Vector3? target, Vector3 facing, Color color)
+    {
+        int shown = 0;
+        if (Guide != null && taxi != null && _dots.Length > 0)
+        {
+            var here = taxi.Transform.Position;
+            Guide.Update(here, taxi.Transform.Forward, target, facing);
+            float metresPerUnit = 2 * HalfExtent / Size;
+            shown = target == null ? 0 : Guide.Points(here, DotSpacing * metresPerUnit, _points);
+            for (int i = 0; i < shown; i++)
+            {
+                Place(_dots[i].rect, ToMap(_points[i]));
+                _dots[i].image.Color = color;
+            }
+        }
+        for (int i = shown; i < _shownDots; i++) _dots[i].image.GameObject.SetActive(false);
+        for (int i = _shownDots; i < shown; i++) _dots[i].image.GameObject.SetActive(true);
+        _shownDots = shown;
     }
 
     private static void Place(RectTransform marker, Vector2 at)

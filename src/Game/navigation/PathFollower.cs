@@ -61,6 +61,29 @@ public sealed class PathFollower
     }
 
     /// <summary>
+    /// Moves on to the stretch of the route the point lies nearest, looking a little way ahead: for a driver who
+    /// keeps to the roads in a way of their own, cutting corners or reaching the route part way along a stretch.
+    /// </summary>
+    public void Catch(Vector3 at, float within = 60f)
+    {
+        if (_path.Count == 0) return;
+        Advance(at);
+        var pos = Flat(at);
+        float best = _next > 0 && _next < _path.Count ? RoadRouter.DistanceToSegment(pos, Point(_next - 1), Point(_next)) : (Point(Math.Min(_next, _path.Count - 1)) - pos).Length();
+        float ahead = 0;
+        for (int k = _next; k < _path.Count - 1 && ahead < within; k++)
+        {
+            float d = RoadRouter.DistanceToSegment(pos, Point(k), Point(k + 1));
+            if (d < best - 0.5f)
+            {
+                best = d;
+                _next = k + 1;
+            }
+            ahead += (Point(k + 1) - Point(k)).Length();
+        }
+    }
+
+    /// <summary>
     /// The point a distance ahead along the route still to drive: measured from where the point lies beside the
     /// stretch being driven, so a car to one side is drawn back onto the route. The point itself when there is no route.
     /// </summary>

@@ -2,17 +2,21 @@ using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
 using Bruncliff.Game.Hud;
+using Bruncliff.Game.Navigation;
 using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.SceneBuilders.Shared;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
-/// <summary>Draws the city's roads on the heads-up map and adds its markers.</summary>
+/// <summary>Draws the city's roads on the heads-up map and adds its markers and the dots of the way to the point shown.</summary>
 public static class GamePlayMap
 {
     private static readonly Color Road = Color.FromHex("#C9CED6");
+    /// <summary>Enough dots for the longest way across the city.</summary>
+    public const int RouteDots = 64;
+    private const float DotSize = 7;
 
-    public static void Draw(GameObject area, MiniMap map, CityParts city)
+    public static void Draw(GameObject area, MiniMap map, CityParts city, RouteGuide guide)
     {
         var nodes = city.Graph.Nodes;
         var centre = Vector3.Zero;
@@ -44,6 +48,17 @@ public static class GamePlayMap
                     Segment(roads, "Road" + i++, pa + d * (s / (float)steps) - new Vector2(width / 2), new Vector2(width));
             }
         }
+
+        var way = Ui.Group(area, "MapRoute");
+        map.RouteDots = new Image[RouteDots];
+        for (int d = 0; d < RouteDots; d++)
+        {
+            var dot = Ui.Panel(way, "RouteDot" + d, 0, 0, DotSize, DotSize, Palette.TaxiYellow, DotSize / 2);
+            map.RouteDots[d] = dot.GetComponent<Image>()!;
+            map.RouteDots[d].RaycastTarget = false;
+            dot.SetActive(false);
+        }
+        map.Guide = guide;
 
         var target = Ui.Panel(area, "MapTarget", 0, 0, 18, 18, Palette.TaxiYellow, 9);
         target.GetComponent<Image>()!.RaycastTarget = false;

@@ -44,7 +44,9 @@ public static class GamePlayScene
         var view = screens.CameraButton.GameObject.AddComponent<CameraViewButton>();
         view.Camera = driving;
         screens.CameraButton.AddListener(view.Cycle);
-        GamePlayMap.Draw(screens.MapArea, screens.Map, city);
+        var guide = new RouteGuide(city.Roads);
+        GamePlayMap.Draw(screens.MapArea, screens.Map, city, guide);
+        screens.Navigation.Guide = guide;
 
         var plans = LevelLayouts.Load(city.KerbSpots, city.Start);
         var roots = new GameObject[LevelLayouts.Levels];

@@ -23,6 +23,7 @@ public static class GamePlayScreens
         public required GameObject ParkingHint { get; init; }
         public required GameObject MapArea { get; init; }
         public required MiniMap Map { get; init; }
+        public required NavigationArrow Navigation { get; init; }
         public required MissionStatus Status { get; init; }
         /// <summary>Where the on-screen driving controls go: inside the heads-up display.</summary>
         public required GameObject ControlsArea { get; init; }
@@ -37,7 +38,7 @@ public static class GamePlayScreens
         var ui = host.AddComponent<GamePlayUIController>();
         var canvas = Ui.Canvas("GameplayCanvas", 10);
 
-        var hud = Hud(canvas, ui, car, out var timerPanel, out var timerObject, out var hint, out var mapArea, out var map, out var status, out var controls, out var camButton);
+        var hud = Hud(canvas, ui, car, out var timerPanel, out var timerObject, out var hint, out var mapArea, out var map, out var navigation, out var status, out var controls, out var camButton);
         ui.GamePlayPanel = hud;
         ui.TimerPanel = timerPanel;
         ui.TimerForReward = timerObject;
@@ -54,12 +55,12 @@ public static class GamePlayScreens
         return new Parts
         {
             Canvas = canvas, Controller = ui, Hud = hud, TimerPanel = timerPanel, TimerObject = timerObject, ParkingHint = hint,
-            MapArea = mapArea, Map = map, Status = status, ControlsArea = controls, CameraButton = camButton,
+            MapArea = mapArea, Map = map, Navigation = navigation, Status = status, ControlsArea = controls, CameraButton = camButton,
         };
     }
 
     private static GameObject Hud(GameObject canvas, GamePlayUIController ui, PlayerCar car, out GameObject timerPanel, out GameObject timerObject,
-        out GameObject hint, out GameObject mapArea, out MiniMap map, out MissionStatus status, out GameObject controls, out Button camButton)
+        out GameObject hint, out GameObject mapArea, out MiniMap map, out NavigationArrow navigation, out MissionStatus status, out GameObject controls, out Button camButton)
     {
         var hud = Ui.Group(canvas, "GamePlayPanel");
         controls = Ui.Group(hud, "DrivingControls");
@@ -96,7 +97,7 @@ public static class GamePlayScreens
         var arrow = Ui.Picture(navGroup, "NavArrow", "icon:arrow-up", 12, 8, 60, 60, Palette.TaxiYellow);
         var caption = Ui.Label(navGroup, "NavCaption", "Pick-up", 80, 6, 130, 30, 20, Palette.Muted, TextAlign.Left);
         var distance = Ui.Label(navGroup, "NavDistance", "", 80, 32, 130, 38, 30, Palette.White, TextAlign.Left, bold: true);
-        var navigation = nav.AddComponent<NavigationArrow>();
+        navigation = nav.AddComponent<NavigationArrow>();
         navigation.Group = navGroup;
         navigation.Arrow = arrow;
         navigation.Caption = caption;
