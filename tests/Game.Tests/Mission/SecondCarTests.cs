@@ -52,8 +52,8 @@ public class SecondCarTests
         Assert.True(Vector3.Dot(facing with { Y = 0 }, toTaxi) > 0.9f, "the waiting passenger faces the player's taxi");
         Assert.True(host.RunUntil(() => passenger.isonetime, 6), "the passenger reaches the player's door");
         Assert.Same(level.Taxi.DoorTrigger, passenger.des);
-        Assert.True(level.Taxi.DoorAnimator.Enabled);
-        Assert.False(other.DoorAnimator.Enabled);
+        Assert.True(level.Taxi.DoorAnimator!.Enabled);
+        Assert.False(other.DoorAnimator!.Enabled);
         Assert.True(host.RunUntil(() => !car.IsFrozen && drop.GameObject.ActiveSelf, 7), "the taxi is let go and the drop-off shows");
 
         // the other taxi stands in the drop-off's trigger: it is not the one the passenger rides in

@@ -25,6 +25,7 @@ public static class Levels2Scene
         cam.Far = 400f;
         var driving = camObj.AddComponent<DrivingCamera>();
         driving.Target = taxi.Root.Transform;
+        VehicleFactory.FitCamera(driving, taxi.Definition);
 
         var canvas = Ui.Canvas("Canvas");
         var speedBox = Ui.Panel(canvas, "SpeedPanel", 24, 20, 200, 92, Palette.Panel, 22);

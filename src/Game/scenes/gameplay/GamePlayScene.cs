@@ -33,6 +33,7 @@ public static class GamePlayScene
         cam.Far = 400f;
         var driving = camObj.AddComponent<DrivingCamera>();
         driving.Target = taxi.Root.Transform;
+        VehicleFactory.FitCamera(driving, taxi.Definition);
 
         var fitting = GamePlayTaxi.Fit(taxi);
         var car = new PlayerCar(fitting.Vehicle);

@@ -20,12 +20,14 @@ public static class GamePlayTaxi
     /// <summary>Fits the taxi; the parking detector's hint (its startCol) is the screens' to give.</summary>
     public static Fitting Fit(TaxiParts taxi)
     {
+        if (taxi.Door is not { } doorObject || taxi.OpenClip is not { } openClip)
+            throw new ArgumentException($"The {taxi.Definition.Name} has no door for passengers, so it cannot take fares.", nameof(taxi));
         var parking = taxi.ParkingDetector.AddComponent<ProperParking>();
 
-        taxi.OpenClip.Events.Add(new AnimationEvent(DoorOpenEventTime, "Eventcaller"));
-        taxi.OpenClip.Events.Add(new AnimationEvent(DoorCloseEventTime, "EventcallerClose"));
-        var door = taxi.Door.AddComponent<CarDoor>();
-        taxi.Door.AddComponent<doorEventHandler>();
+        openClip.Events.Add(new AnimationEvent(DoorOpenEventTime, "Eventcaller"));
+        openClip.Events.Add(new AnimationEvent(DoorCloseEventTime, "EventcallerClose"));
+        var door = doorObject.AddComponent<CarDoor>();
+        doorObject.AddComponent<doorEventHandler>();
 
         var seat = taxi.PassengerSeat.GameObject;
         door.SittingPasangers =
@@ -50,11 +52,11 @@ public static class GamePlayTaxi
         return new Fitting(new PlayerVehicle(taxi.Root, taxi.Body, taxi.Controller, door, taxi.DoorTrigger), door, parking, fade, drivers);
     }
 
-    /// <summary>A camera in front of the taxi's kerb side, looking back at the door (hidden until boarding).</summary>
+    /// <summary>The vehicle's boarding camera, looking at the door (hidden until boarding).</summary>
     private static GameObject BoardingCamera(TaxiParts taxi)
     {
         var doorAt = taxi.DoorTrigger.Transform.LocalPosition + new Vector3(0, 1.0f, 0);
-        var eye = new Vector3(doorAt.X * 3.2f, 2.4f, 4.6f);
+        var eye = taxi.Definition.Fittings.BoardingCamera;
         var go = GamePlayShapes.Node(taxi.Root, "FadeCamera", eye);
         var look = doorAt - eye;
         float yaw = MathF.Atan2(look.X, look.Z);
@@ -62,7 +64,7 @@ public static class GamePlayTaxi
         go.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0);
         var cam = go.AddComponent<Camera>();
         cam.Depth = 20;
-        cam.FieldOfView = 50;
+        cam.FieldOfView = taxi.Definition.Fittings.BoardingFieldOfView;
         go.SetActive(false);
         return go;
     }

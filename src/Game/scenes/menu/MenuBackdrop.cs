@@ -44,15 +44,15 @@ public static class MenuBackdrop
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, 35f * MathF.PI / 180f));
 
         var scenery = Ui.Child(root, "Scenery");
-        Static(MenuTaxiModel.Box(scenery, "Ground", new Vector3(0, -0.05f, 30), new Vector3(240, 0.1f, 160), Grass));
-        Static(MenuTaxiModel.Box(scenery, "Road", new Vector3(0, 0.01f, 1.5f), new Vector3(240, 0.02f, 8), Asphalt));
-        Static(MenuTaxiModel.Box(scenery, "Pavement", new Vector3(0, 0.08f, 7.5f), new Vector3(240, 0.16f, 4), Pavement));
-        Static(MenuTaxiModel.Box(scenery, "NearPavement", new Vector3(0, 0.08f, -4.5f), new Vector3(240, 0.16f, 4), Pavement));
-        Static(MenuTaxiModel.Box(scenery, "NearKerb", new Vector3(0, 0.1f, -2.55f), new Vector3(240, 0.2f, 0.2f), Color.FromHex("#9AA0A8")));
-        Static(MenuTaxiModel.Box(scenery, "FarKerb", new Vector3(0, 0.1f, 5.55f), new Vector3(240, 0.2f, 0.2f), Color.FromHex("#9AA0A8")));
-        Static(MenuTaxiModel.Box(scenery, "CrossRoad", new Vector3(9, 0.015f, 30), new Vector3(8, 0.02f, 52), Asphalt));
+        CityMesh.Box(scenery.Transform, "Ground", new Vector3(0, -0.05f, 30), new Vector3(240, 0.1f, 160), Grass, isStatic: true);
+        CityMesh.Box(scenery.Transform, "Road", new Vector3(0, 0.01f, 1.5f), new Vector3(240, 0.02f, 8), Asphalt, isStatic: true);
+        CityMesh.Box(scenery.Transform, "Pavement", new Vector3(0, 0.08f, 7.5f), new Vector3(240, 0.16f, 4), Pavement, isStatic: true);
+        CityMesh.Box(scenery.Transform, "NearPavement", new Vector3(0, 0.08f, -4.5f), new Vector3(240, 0.16f, 4), Pavement, isStatic: true);
+        CityMesh.Box(scenery.Transform, "NearKerb", new Vector3(0, 0.1f, -2.55f), new Vector3(240, 0.2f, 0.2f), Color.FromHex("#9AA0A8"), isStatic: true);
+        CityMesh.Box(scenery.Transform, "FarKerb", new Vector3(0, 0.1f, 5.55f), new Vector3(240, 0.2f, 0.2f), Color.FromHex("#9AA0A8"), isStatic: true);
+        CityMesh.Box(scenery.Transform, "CrossRoad", new Vector3(9, 0.015f, 30), new Vector3(8, 0.02f, 52), Asphalt, isStatic: true);
         for (int i = -12; i <= 12; i++)
-            Static(MenuTaxiModel.Box(scenery, "Lane" + i, new Vector3(i * 6f, 0.03f, 1.5f), new Vector3(2.6f, 0.02f, 0.18f), Color.White));
+            CityMesh.Box(scenery.Transform, "Lane" + i, new Vector3(i * 6f, 0.03f, 1.5f), new Vector3(2.6f, 0.02f, 0.18f), Color.White, isStatic: true);
 
         // Two rows of blocks behind the pavement, taller further back.
         int n = 0;
@@ -73,24 +73,22 @@ public static class MenuBackdrop
             Tree(scenery, "Tree" + i, new Vector3(-21f + i * 7f, 0, 8.6f), 1f + (i % 3) * 0.15f);
 
         // Seen from the camera, +x is to the left.
-        MenuTaxiModel.Build(root, new Vector3(taxiSide * 4.2f, 0, taxiSide == 0 ? 2.2f : 0.6f), 180f + taxiSide * 40f);
+        VehicleFactory.Model(Vehicles.Taxi, root, new Vector3(taxiSide * 4.2f, 0, taxiSide == 0 ? 2.2f : 0.6f), 180f + taxiSide * 40f);
         return root;
     }
 
     private static void Building(GameObject parent, string name, Vector3 foot, Vector3 size, Color facade)
     {
-        Static(MenuTaxiModel.Box(parent, name, foot + new Vector3(0, size.Y / 2, 0), size, facade));
-        Static(MenuTaxiModel.Box(parent, name + "Roof", foot + new Vector3(0, size.Y + 0.15f, 0), new Vector3(size.X + 0.4f, 0.3f, size.Z + 0.4f), Roof));
+        CityMesh.Box(parent.Transform, name, foot + new Vector3(0, size.Y / 2, 0), size, facade, isStatic: true);
+        CityMesh.Box(parent.Transform, name + "Roof", foot + new Vector3(0, size.Y + 0.15f, 0), new Vector3(size.X + 0.4f, 0.3f, size.Z + 0.4f), Roof, isStatic: true);
         // Window bands on the street face.
         for (float y = 2f; y < size.Y - 1f; y += 2.4f)
-            Static(MenuTaxiModel.Box(parent, name + "Windows" + (int)y, foot + new Vector3(0, y, -size.Z / 2 - 0.03f), new Vector3(size.X - 1.2f, 0.9f, 0.06f), WindowColor));
+            CityMesh.Box(parent.Transform, name + "Windows" + (int)y, foot + new Vector3(0, y, -size.Z / 2 - 0.03f), new Vector3(size.X - 1.2f, 0.9f, 0.06f), WindowColor, isStatic: true);
     }
 
     private static void Tree(GameObject parent, string name, Vector3 foot, float scale)
     {
-        Static(MenuTaxiModel.Shape(parent, name + "Trunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 0.9f * scale, 0), new Vector3(0.3f, 1.8f, 0.3f) * scale, Trunk));
-        Static(MenuTaxiModel.Shape(parent, name + "Crown", PrimitiveMesh.Cone, foot + new Vector3(0, 2.9f * scale, 0), new Vector3(2f, 2.8f, 2f) * scale, Leaves));
+        CityMesh.Shape(parent.Transform, name + "Trunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 0.9f * scale, 0), new Vector3(0.3f, 1.8f, 0.3f) * scale, Trunk, isStatic: true);
+        CityMesh.Shape(parent.Transform, name + "Crown", PrimitiveMesh.Cone, foot + new Vector3(0, 2.9f * scale, 0), new Vector3(2f, 2.8f, 2f) * scale, Leaves, isStatic: true);
     }
-
-    private static void Static(GameObject go) => go.IsStatic = true;
 }
