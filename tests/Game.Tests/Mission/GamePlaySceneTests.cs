@@ -47,6 +47,8 @@ public class GamePlaySceneTests
         Assert.True(seq.playerVehicles[0].ActiveSelf);
         Assert.NotNull(GameObject.FindWithTag("Player"));
         Assert.True(GameObject.FindObjectOfType<GamePlayUIController>()!.ObjectivePanel!.ActiveSelf);
+        // the briefing shows the level's description in its first frame
+        Assert.Equal(LevelsDiscription.TextFor(levelno), GameObject.Find("ObjectiveText")!.GetComponent<Text>()!.Value);
         Assert.Empty(host.Errors);
     }
 

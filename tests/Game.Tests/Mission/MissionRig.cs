@@ -34,7 +34,7 @@ internal sealed class MissionRig : IDisposable
         Fitting = GamePlayTaxi.Fit(Taxi);
         Car = new PlayerCar(Fitting.Vehicle);
         var ring = new AudioClip("ring", new float[2205], 22050);
-        Screens = GamePlayScreens.Build("Mission", "Drive.", ring, Car);
+        Screens = GamePlayScreens.Build("Mission", ring, Car);
         Fitting.Parking.startCol = Screens.ParkingHint;
         Bay = GamePlayScene.BayFor(Taxi);
 

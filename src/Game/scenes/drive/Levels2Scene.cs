@@ -4,8 +4,6 @@ using Bruncliff.Game.Hud;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.SceneBuilders.Shared;
-using Bruncliff.Game.State;
-using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.SceneBuilders.Drive;
 
@@ -19,13 +17,7 @@ public static class Levels2Scene
         var taxi = TaxiFactory.Build(null, city.TaxiStart, city.TaxiStartYaw);
         taxi.Root.AddComponent<TunleCameraChange>();
 
-        var camObj = new GameObject("Main Camera", Tags.MainCamera);
-        var cam = camObj.AddComponent<Camera>();
-        cam.Background = Palette.Sky;
-        cam.Far = 400f;
-        var driving = camObj.AddComponent<DrivingCamera>();
-        driving.Target = taxi.Root.Transform;
-        VehicleFactory.FitCamera(driving, taxi.Definition);
+        var driving = VehicleFactory.ChaseCamera(taxi);
 
         var canvas = Ui.Canvas("Canvas");
         var speedBox = Ui.Panel(canvas, "SpeedPanel", 24, 20, 200, 92, Palette.Panel, 22);

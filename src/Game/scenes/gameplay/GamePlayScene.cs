@@ -7,8 +7,6 @@ using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
 using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.SceneBuilders.Shared;
-using Bruncliff.Game.State;
-using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -27,19 +25,13 @@ public static class GamePlayScene
         var city = CityFactory.Build(null);
         var taxi = TaxiFactory.Build(null, city.TaxiStart, city.TaxiStartYaw);
 
-        var camObj = new GameObject("Main Camera", Tags.MainCamera);
-        var cam = camObj.AddComponent<Camera>();
-        cam.Background = Palette.Sky;
-        cam.Far = 400f;
-        var driving = camObj.AddComponent<DrivingCamera>();
-        driving.Target = taxi.Root.Transform;
-        VehicleFactory.FitCamera(driving, taxi.Definition);
+        var driving = VehicleFactory.ChaseCamera(taxi);
 
         var fitting = GamePlayTaxi.Fit(taxi);
         var car = new PlayerCar(fitting.Vehicle);
 
         int levelno = LevelSelection1.Levelno;
-        var screens = GamePlayScreens.Build(BriefingTitle(levelno), LevelsDiscription.TextFor(levelno) ?? "", GameSounds.Wav(GameSounds.Ring), car);
+        var screens = GamePlayScreens.Build(BriefingTitle(levelno), GameSounds.Wav(GameSounds.Ring), car);
         fitting.Parking.startCol = screens.ParkingHint;
         DriveControlsUi.Build(screens.ControlsArea);
         var view = screens.CameraButton.GameObject.AddComponent<CameraViewButton>();
@@ -104,12 +96,9 @@ public static class GamePlayScene
         return new CitySpot(spot.Position + right * SpotToBayEdge, spot.RoadYaw);
     }
 
+    /// <summary>A bay measured for a vehicle's parking detector and body.</summary>
     public static PickupBay BayFor(TaxiParts taxi) =>
-        BayFor(taxi.ParkingDetector.GetComponent<BoxCollider>(), taxi.Root.GetComponent<BoxCollider>());
-
-    /// <summary>A bay measured for a taxi's parking detector and body.</summary>
-    public static PickupBay BayFor(BoxCollider? detector, BoxCollider? body) =>
-        new(detector != null ? detector.Size.Z / 2 : 0.3f, body != null ? body.Size.Z / 2 : 2.2f);
+        new(taxi.Definition.Fittings.ParkingDetector.Size.Z / 2, taxi.Definition.Body.Size.Z / 2);
 
     private static LevelsData BuildLevel(GameObject root, int levelno, LevelPlan plan, PickupBay bay, Vector3 door, GameObject fadeCamera, PlayerCar car)
     {

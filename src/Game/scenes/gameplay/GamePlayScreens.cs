@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
 using Bruncliff.Game.Hud;
+using Bruncliff.Game.Menus;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.SceneBuilders.Shared;
 
@@ -32,7 +33,8 @@ public static class GamePlayScreens
 
     public const float MapSize = 220f;
 
-    public static Parts Build(string briefingTitle, string briefing, AudioClip? ring, PlayerCar car)
+    /// <summary>The screens; the briefing shows the description of the level played, which it puts in when it first shows.</summary>
+    public static Parts Build(string briefingTitle, AudioClip? ring, PlayerCar car)
     {
         var host = new GameObject("GamePlayUI");
         var ui = host.AddComponent<GamePlayUIController>();
@@ -43,7 +45,7 @@ public static class GamePlayScreens
         ui.TimerPanel = timerPanel;
         ui.TimerForReward = timerObject;
 
-        Briefing(canvas, ui, briefingTitle, briefing);
+        Briefing(canvas, ui, briefingTitle);
         Tutorial(canvas, ui);
         Call(canvas, ui, ring);
         PickupNotice(canvas, ui);
@@ -122,11 +124,12 @@ public static class GamePlayScreens
         return hud;
     }
 
-    private static void Briefing(GameObject canvas, GamePlayUIController ui, string title, string text)
+    private static void Briefing(GameObject canvas, GamePlayUIController ui, string title)
     {
         var card = GamePlayUi.Dialog(canvas, "ObjectivePanel", 720, 440, title, Palette.TaxiYellow, out var root, top: 90);
         Ui.Label(card, "ObjectiveHeading", "Your job", 40, 100, 640, 36, 24, Palette.Muted, TextAlign.Left, bold: true);
-        Ui.Label(card, "ObjectiveText", text, 40, 140, 640, 190, 24, Palette.Ink, TextAlign.TopLeft, wrap: true);
+        var text = Ui.Label(card, "ObjectiveText", "", 40, 140, 640, 190, 24, Palette.Ink, TextAlign.TopLeft, wrap: true);
+        text.GameObject.AddComponent<LevelsDiscription>().DiscrptionText = text;
         GamePlayUi.Wide(card, "ObjectiveOkBtn", "OK", 260, 350, 200, ui.ObjectiveOkBtn, Palette.Good, Palette.White);
         ui.ObjectivePanel = root;
     }

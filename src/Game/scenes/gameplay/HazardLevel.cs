@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bruncliff.Engine;
-using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
 using Bruncliff.Game.SceneBuilders.City;
 
@@ -127,40 +126,15 @@ public sealed class HazardLevel
         return picked;
     }
 
-    /// <summary>
-    /// The taxi start and the level's pick-up and drop-off points in the order they are served: from the level
-    /// plan when the scene has one, else from the mission sequencer's level record; just the start when neither has
-    /// the level.
-    /// </summary>
+    /// <summary>The taxi start and the level's pick-up and drop-off points in the order they are served; just the start when the level has no plan.</summary>
     private static List<Vector3> StopsOf(GamePlayBuild build, int levelno)
     {
         var stops = new List<Vector3> { build.City.TaxiStart };
-        if (levelno >= 1 && levelno <= build.Plans.Length && build.Plans[levelno - 1].Rides.Count > 0)
+        if (levelno < 1 || levelno > build.Plans.Length) return stops;
+        foreach (var ride in build.Plans[levelno - 1].Rides)
         {
-            foreach (var ride in build.Plans[levelno - 1].Rides)
-            {
-                stops.Add(ride.Pickup.Position);
-                stops.Add(ride.Dropoff.Position);
-            }
-            return stops;
-        }
-        var handler = GameObject.FindObjectOfType<DriverPickupHandler>(includeInactive: true);
-        if (handler == null || levelno < 1 || levelno > handler.levels_Data.Length) return stops;
-        var record = handler.levels_Data[levelno - 1];
-        var picks = record.pick_Objects.Where(p => p != null).Select(p => p.Transform.Position).ToList();
-        var drops = record.dropOff_Objects.Where(d => d != null).Select(d => d.Transform.Position).ToList();
-        if (record.one_By_One)
-        {
-            for (int i = 0; i < picks.Count; i++)
-            {
-                stops.Add(picks[i]);
-                if (i < drops.Count) stops.Add(drops[i]);
-            }
-        }
-        else
-        {
-            stops.AddRange(picks);
-            stops.AddRange(drops);
+            stops.Add(ride.Pickup.Position);
+            stops.Add(ride.Dropoff.Position);
         }
         return stops;
     }

@@ -76,11 +76,19 @@ public static class VehicleFactory
         return root;
     }
 
-    /// <summary>Sets a driving camera to the vehicle's chase fittings, where it has them.</summary>
-    public static void FitCamera(DrivingCamera camera, VehicleDefinition vehicle)
+    /// <summary>The scene's main camera, a driving camera following the vehicle with the vehicle's chase fittings where it has them.</summary>
+    public static DrivingCamera ChaseCamera(TaxiParts vehicle)
     {
-        if (vehicle.Fittings.ChaseDistance is float distance) camera.ChaseDistance = distance;
-        if (vehicle.Fittings.ChaseHeight is float height) camera.ChaseHeight = height;
+        var go = new GameObject("Main Camera", Tags.MainCamera);
+        var cam = go.AddComponent<Camera>();
+        cam.Background = Palette.Sky;
+        cam.Far = 400f;
+        var driving = go.AddComponent<DrivingCamera>();
+        driving.Target = vehicle.Root.Transform;
+        var fit = vehicle.Definition.Fittings;
+        if (fit.ChaseDistance is float distance) driving.ChaseDistance = distance;
+        if (fit.ChaseHeight is float height) driving.ChaseHeight = height;
+        return driving;
     }
 
     private static void Tune(CarController car, VehicleHandling h)
