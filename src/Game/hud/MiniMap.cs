@@ -15,6 +15,8 @@ public class MiniMap : Behaviour
 {
     /// <summary>Map units between two dots of the way.</summary>
     private const float DotSpacing = 12f;
+    /// <summary>How far the taxi drives, in map units, before the dots are laid again: a dot's width.</summary>
+    private const float DotsRelaidAfter = 2f;
 
     public RectTransform? TaxiMarker;
     public Image? TaxiArrow;
@@ -35,6 +37,9 @@ public class MiniMap : Behaviour
     private Vector3[] _points = [];
     private (Image image, RectTransform rect)[] _dots = [];
     private int _shownDots;
+    private int _laidVersion = -1;
+    private Vector3 _laidAt;
+    private Color _laidColor;
 
     protected override void Start()
     {
@@ -82,6 +87,12 @@ public class MiniMap : Behaviour
             var here = taxi.Transform.Position;
             Guide.Update(here, taxi.Transform.Forward, target, facing);
             float metresPerUnit = 2 * HalfExtent / Size;
+            // the dots move only when the way changes or the taxi has driven a dot's width
+            if (Guide.Version == _laidVersion && color == _laidColor && (target == null) == (_shownDots == 0)
+                && Vector3.DistanceSquared(here, _laidAt) < MathF.Pow(DotsRelaidAfter * metresPerUnit, 2)) return;
+            _laidVersion = Guide.Version;
+            _laidAt = here;
+            _laidColor = color;
             shown = target == null ? 0 : Guide.Points(here, DotSpacing * metresPerUnit, _points);
             for (int i = 0; i < shown; i++)
             {
