@@ -51,9 +51,6 @@ public sealed class Autopilot : IFrameDriver
         if (_moments.Add(what)) Moment?.Invoke(what);
     }
 
-    /// <summary>The route being driven now.</summary>
-    public IReadOnlyList<Vector3> Path => _driver.Path;
-
     public void BeforeFrame(Runtime runtime)
     {
         var input = runtime.NextInput;

@@ -16,7 +16,6 @@ public sealed class PathFollower
     private float _stuck;
     private float _reversing;
 
-    public IReadOnlyList<Vector3> Path => _path;
     /// <summary>The speed to keep on open road, km/h.</summary>
     public float TargetKmh { get; set; } = 62f;
     /// <summary>The speed to arrive at the last waypoint with, km/h.</summary>

@@ -23,9 +23,6 @@ public sealed class RouteGuide(RoadRouter roads)
     /// <summary>Counts the plans made, so a reader can tell a new way from the one it drew.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The way still to drive: lane points, then the point itself; empty while there is no point.</summary>
-    public IReadOnlyList<Vector3> Way => _way.Path;
-
     /// <summary>Brings the way up to date for a car at a place and heading, and the point it is to reach (null: none).</summary>
     public void Update(Vector3 at, Vector3 heading, Vector3? target, Vector3? arrivalHeading)
     {
