@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Bruncliff.Engine;
-using Bruncliff.Game;
+using Bruncliff.Game.Boot;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Bench;
 

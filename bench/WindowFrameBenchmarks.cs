@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Bruncliff.Desktop;
 using Bruncliff.Engine;
-using Bruncliff.Game;
+using Bruncliff.Game.Boot;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Bench;
 

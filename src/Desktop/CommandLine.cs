@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Bruncliff.Game;
+using Bruncliff.Game.Boot;
 
 namespace Bruncliff.Desktop;
 

@@ -1,4 +1,4 @@
-using Bruncliff.Game;
+using Bruncliff.Game.Boot;
 
 namespace Bruncliff.Desktop;
 

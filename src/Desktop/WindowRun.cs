@@ -1,5 +1,6 @@
 using Bruncliff.Engine;
-using Bruncliff.Game;
+using Bruncliff.Game.Boot;
+using Bruncliff.Game.Dev;
 
 namespace Bruncliff.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Bruncliff.Engine;
-using Bruncliff.Game;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using Bruncliff.Engine;
-using Bruncliff.Game;
+using Bruncliff.Game.State;
 
 namespace Bruncliff.Desktop.Tests;
 

@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.Menus;
+using Bruncliff.Game.Mission;
+using Bruncliff.Game.Services;
+using Bruncliff.Game.State;
 using Bruncliff.Plugins;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>
 /// The gameplay screens: briefing, heads-up display, phone calls, pause and the end dialogs with their reward.
@@ -287,7 +291,7 @@ public class GamePlayUIController : Behaviour
         else HideCollectibles();
         int reward = CompletionBonus + timeBonus + mood + collectibles;
         SetText(TotalReward, reward);
-        Prefs.SetInt(PrefKeys.PlayerCash, Prefs.GetInt(PrefKeys.PlayerCash) + reward);
+        Wallet.Add(reward);
     }
 
     private float RemainingSeconds()
@@ -299,7 +303,10 @@ public class GamePlayUIController : Behaviour
     public void levelUnlockCheck()
     {
         var key = PrefKeys.LevelStatusForLevelno(LevelSelection1.Levelno);
-        if (key != null) Prefs.SetString(key, PrefKeys.Clear);
+        if (key == null) return;
+        Prefs.SetString(key, PrefKeys.Clear);
+        // on disk at once: a game killed while the complete dialog shows keeps the level cleared
+        Prefs.Save();
     }
 
     /// <summary>The fail dialog's dashes; the scene may bind it.</summary>

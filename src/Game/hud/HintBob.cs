@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>Bobs a hint up and down on the wall clock, so it moves while the game is stopped.</summary>
 public class HintBob : Behaviour

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.Mission;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>Tells the player what to do next and how many passengers have been served.</summary>
 public class MissionStatus : Behaviour
@@ -9,9 +10,9 @@ public class MissionStatus : Behaviour
     public Text? Task;
     public Text? Count;
     public DriverPickupHandler? Sequencer;
+    public PlayerCar? Car;
 
     private MissionTargets? _targets;
-    private Rigidbody? _taxi;
     private string _shownTask = "";
     private string _shownCount = "";
 
@@ -20,8 +21,7 @@ public class MissionStatus : Behaviour
     protected override void Update()
     {
         var kind = _targets?.Current(out _) ?? MissionTargets.Kind.None;
-        if (_taxi == null || !_taxi.GameObject.ActiveInHierarchy) _taxi = TaxiBody.Find();
-        bool stopped = _taxi is { IsKinematic: true };
+        bool stopped = Car is { IsFrozen: true };
         string task = kind switch
         {
             MissionTargets.Kind.PickUp => stopped ? "Passenger getting in" : "Pick up the passenger",

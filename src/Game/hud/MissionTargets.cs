@@ -1,7 +1,8 @@
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Game.Mission;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>Which point the player is heading for now: an armed drop-off point, else a pick-up point still to be served.</summary>
 public sealed class MissionTargets
@@ -19,21 +20,27 @@ public sealed class MissionTargets
     public enum Kind { None, PickUp, DropOff }
 
     /// <summary>The point shown now and where to drive (the middle of its trigger).</summary>
-    public Kind Current(out Vector3 position)
+    public Kind Current(out Vector3 position) => Current(out position, out _);
+
+    /// <summary>The point shown now, where to drive, and the way the point faces: the way to arrive, with the traffic.</summary>
+    public Kind Current(out Vector3 position, out Vector3 facing)
     {
         foreach (var (point, trigger) in _dropOffs)
         {
             if (!Armed(point, trigger)) continue;
             position = Centre(point, trigger);
+            facing = point.Transform.Forward;
             return Kind.DropOff;
         }
         foreach (var (point, trigger) in _pickUps)
         {
             if (!Armed(point, trigger)) continue;
             position = Centre(point, trigger);
+            facing = point.Transform.Forward;
             return Kind.PickUp;
         }
         position = default;
+        facing = default;
         return Kind.None;
     }
 

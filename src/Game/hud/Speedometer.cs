@@ -1,21 +1,19 @@
 using System.Globalization;
 using Bruncliff.Engine;
-using Bruncliff.Vehicle;
+using Bruncliff.Game.Mission;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Hud;
 
 /// <summary>Shows the taxi's speed in km/h.</summary>
 public class Speedometer : Behaviour
 {
     public Text? SpeedText;
-    private CarController? _car;
+    public PlayerCar? Car;
     private int _shown = -1;
 
     protected override void Update()
     {
-        if (_car == null || !_car.GameObject.ActiveInHierarchy)
-            _car = GameObject.FindWithTag("Player")?.GetComponentInParent<CarController>();
-        int kmh = _car == null ? 0 : (int)MathF.Round(MathF.Abs(_car.SpeedKmh));
+        int kmh = Car == null ? 0 : (int)MathF.Round(MathF.Abs(Car.Controller.SpeedKmh));
         if (kmh == _shown || SpeedText == null) return;
         _shown = kmh;
         SpeedText.Value = kmh.ToString(CultureInfo.InvariantCulture);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Keeps the level selection's description box on the level the player has highlighted.</summary>
 public class ChosenLevelDescription : Behaviour

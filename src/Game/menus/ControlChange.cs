@@ -1,7 +1,8 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 using Bruncliff.Vehicle;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>The control-mode button: applies the stored mode to the vehicle and cycles buttons → tilt → steering wheel.</summary>
 public class ControlChange : Behaviour
@@ -40,6 +41,7 @@ public class ControlChange : Behaviour
         int next = shown == buttons ? 2 : shown == tilt ? 1 : shown == steering ? 0 : -1;
         if (next < 0) return;
         Prefs.SetInt(PrefKeys.ControllerDPDV, next);
+        Prefs.Save();
         ControlChnage();
     }
 

@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Fills a drop-down with the quality entries, the control modes or the layout, and stores the choice.</summary>
 public class DropDownHandler : Behaviour
@@ -36,11 +37,13 @@ public class DropDownHandler : Behaviour
         if (i < 0 || i > 2) return;
         Application.QualityLevel = 0;
         Prefs.SetInt(PrefKeys.QualityDPDV, DropDownList?.Value ?? i);
+        Prefs.Save();
     }
 
     public void Drop_DownIndexChnaged_Control(int i)
     {
         if (i < 0 || i > 2) return;
         Prefs.SetInt(PrefKeys.ControllerDPDV, DropDownList?.Value ?? i);
+        Prefs.Save();
     }
 }

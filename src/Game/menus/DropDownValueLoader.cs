@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Shows the stored control mode or quality entry in the drop-down on its object, chosen by the object's name.</summary>
 public class DropDownValueLoader : Behaviour

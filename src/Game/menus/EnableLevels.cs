@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Shows the scene content of the level being played (index Levelno − 1).</summary>
 public class EnableLevels : Behaviour

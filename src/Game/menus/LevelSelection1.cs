@@ -1,8 +1,10 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.Services;
+using Bruncliff.Game.State;
 using Bruncliff.Plugins;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>The level selection: unlocks the cleared levels' successors, highlights the chosen one and starts it.</summary>
 public class LevelSelection1 : Behaviour

@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Puts the description of the level about to be played into a text, once, when it starts.</summary>
 public class LevelsDiscription : Behaviour

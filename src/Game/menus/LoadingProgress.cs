@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Fills a loading bar from empty to full over the panel's fixed time, counted from each time the panel shows.</summary>
 public class LoadingProgress : Behaviour

@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Plays the button click on the source of its object while the sound switch is on.</summary>
 public class MenuClickSound : Behaviour

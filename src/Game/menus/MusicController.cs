@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Mutes or unmutes the audio sources on its object by the stored music switch, or the sound switch for effects.</summary>
 public class MusicController : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>A loading overlay that stands the game still for a few seconds.</summary>
 public class PopUps : Behaviour

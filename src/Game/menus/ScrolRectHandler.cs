@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Sets a scroll bar back to its start when its object starts.</summary>
 public class ScrolRectHandler : Behaviour

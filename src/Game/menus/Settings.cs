@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>The older control-type choice: it only keeps a text in the stored settings.</summary>
 public class Settings : Behaviour

@@ -1,7 +1,9 @@
 using System.Collections;
 using Bruncliff.Engine;
+using Bruncliff.Game.Services;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>The first screen: the banner, the privacy notice until it has been closed once, then the main menu.</summary>
 public class SplashHnadler : Behaviour

@@ -1,6 +1,8 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.Services;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>The music and sound switches of the settings, and the button that offers a rewarded video.</summary>
 public class audio : Behaviour
@@ -39,6 +41,7 @@ public class audio : Behaviour
         else if (sound == PrefKeys.Off) Show(soundButton, SoundOff);
     }
 
+    // Each switch is on disk at once, so a game killed right after keeps it.
     public void MusicChange()
     {
         string music = Prefs.GetString(PrefKeys.MusicStatus);
@@ -55,6 +58,7 @@ public class audio : Behaviour
             Show(musicButton, MusicOn);
             if (MusicAudio != null) MusicAudio.Mute = false;
         }
+        Prefs.Save();
     }
 
     // Effects follow the switch where they are played, so no source is muted here.
@@ -71,6 +75,7 @@ public class audio : Behaviour
             Prefs.SetString(PrefKeys.SoundStatus, PrefKeys.On);
             Show(soundButton, SoundOn);
         }
+        Prefs.Save();
     }
 
     public void ShowRewardedVideo()

@@ -1,6 +1,8 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.Services;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Switches the main menu's panels, holds the loading panel between them and maps the back key.</summary>
 public class menuManager : Behaviour

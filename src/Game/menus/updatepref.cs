@@ -1,7 +1,8 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Menus;
 
 /// <summary>Shows the garage balance as a plain number in the text widget on its object.</summary>
 public class updatepref : Behaviour
@@ -15,7 +16,7 @@ public class updatepref : Behaviour
     {
         _text ??= GameObject.GetComponent<Text>();
         if (_text == null) return;
-        int cash = Prefs.GetInt(PrefKeys.PlayerCash);
+        int cash = Wallet.Balance;
         if (_hasShown && cash == _shown) return;
         _shown = cash;
         _hasShown = true;

@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>The taxi's door: opens for a boarding passenger, seats and lets out the passenger models.</summary>
 public class CarDoor : Behaviour
@@ -8,20 +8,13 @@ public class CarDoor : Behaviour
     private const string Male = "male";
     private const string Female = "female";
 
-    /// <summary>The live taxi door.</summary>
-    public static CarDoor? _DoorInstance;
-
     /// <summary>Models stepping out at a drop-off: 0 male, 1 female.</summary>
     public GameObject?[] ExitingPasanger = new GameObject?[2];
     /// <summary>Models seated in the taxi: 0 female, 1 male.</summary>
     public GameObject?[] SittingPasangers = new GameObject?[2];
     public Animator? Anim;
 
-    protected override void Start()
-    {
-        Anim = GetComponent<Animator>();
-        _DoorInstance = this;
-    }
+    protected override void Start() => Anim = GetComponent<Animator>();
 
     public void OpendoorAnim()
     {

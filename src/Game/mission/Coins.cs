@@ -1,7 +1,9 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.Menus;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Counts the coins or cash bundles the taxi drives through; cash pays into the garage money at once.</summary>
 public class Coins : Behaviour
@@ -42,23 +44,23 @@ public class Coins : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var item = other.GameObject;
-        if (item.Tag != "coin" && item.Tag != "cash") return;
+        if (item.Tag != Tags.Coin && item.Tag != Tags.Cash) return;
         var box = item.GetComponent<BoxCollider>();
         if (box != null && !box.Enabled) return;
-        if (item.Tag == "coin")
+        if (item.Tag == Tags.Coin)
         {
             Play(coinAudio);
             CoinsCount += 1;
             ShowCoinCount();
             Collected.Take(item, box);
         }
-        if (item.Tag == "cash")
+        if (item.Tag == Tags.Cash)
         {
             Play(CashAudio);
             CoinsCount += CashPerBundle;
             ShowCashCount();
             // Each bundle pays the count so far, so later bundles are worth more.
-            Prefs.SetInt(PrefKeys.PlayerCash, Prefs.GetInt(PrefKeys.PlayerCash) + CoinsCount);
+            Wallet.Add(CoinsCount);
             Collected.Take(item, box);
         }
     }

@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>A road item the taxi has driven through: its trigger goes off, its model hides and its "taken" marker shows.</summary>
 public static class Collected

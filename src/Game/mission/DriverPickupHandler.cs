@@ -1,8 +1,11 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.Hud;
+using Bruncliff.Game.Menus;
+using Bruncliff.Game.State;
 using Bruncliff.Plugins;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>
 /// The mission sequencer: shows the chosen vehicle and the level's scenery, then walks the level's pick-up and
@@ -16,6 +19,7 @@ public class DriverPickupHandler : Behaviour
     public GameObject[] LevelObjects = [];
     public GameObject[] playerVehicles = [];
     public LevelsData[] levels_Data = [];
+    public PlayerCar? Car;
     public int pickup_index;
     public int dropOff_index;
 
@@ -82,7 +86,7 @@ public class DriverPickupHandler : Behaviour
         {
             if (!SceneIndex.SetActive(r.pick_Objects, pickup_index, true, "Pick-up point")) return;
             Invoke(Deactivate_Pickup, 0.3f);
-            TaxiBody.Release();
+            Car?.Release();
         }
     }
 
@@ -146,8 +150,7 @@ public class DriverPickupHandler : Behaviour
 
     public void TrueKinamatic()
     {
-        var body = TaxiBody.Find();
-        if (body != null && body.IsKinematic) body.IsKinematic = false;
+        if (Car is { IsFrozen: true }) Car.Release();
         else CancelInvoke(TrueKinamatic);
     }
 

@@ -1,20 +1,23 @@
 using System.Collections;
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>A passenger's destination: touching it stops the taxi and lets the passenger out.</summary>
 public class DropofPoints : Behaviour
 {
+    public PlayerCar? Car;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
-        TaxiBody.Freeze();
+        if (!other.CompareTag(Tags.Player) || Car == null || !Car.Owns(other)) return;
+        Car.Freeze();
         // Fires once: a second touch, after reversing for instance, must not count the passenger again.
         var own = GetComponent<BoxCollider>();
         if (own != null) own.Enabled = false;
         StartCoroutine(CallingDropOffWithDealy());
-        CarDoor._DoorInstance?.PasangertoActive();
+        Car.Door?.PasangertoActive();
         Invoke(DestroyDropof, 6f);
     }
 
@@ -26,7 +29,7 @@ public class DropofPoints : Behaviour
 
     public void DestroyDropof()
     {
-        TaxiBody.Release();
-        GameObject.FindObjectOfType<CarDoor>()?.PasangertoDeActive();
+        Car?.Release();
+        Car?.Door?.PasangertoDeActive();
     }
 }

@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Picks a free-mode point at random, or the points in order; the scene may bind its two operations.</summary>
 public class GamePlayControl : Behaviour

@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Shows the vehicle chosen in the garage out of its own list.</summary>
 public class GameplayHandler : Behaviour

@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>The traffic-light colours of the fuel gauge and the damage bar.</summary>
 public static class HazardGauge

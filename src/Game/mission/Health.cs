@@ -1,6 +1,8 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.Menus;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>The damage bar of the damage level: each knock into a prop costs a tenth of it.</summary>
 public class Health : Behaviour
@@ -26,7 +28,7 @@ public class Health : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.Tag != "prop" || propBool || HealthBarforBus == null) return;
+        if (collision.GameObject.Tag != Tags.Prop || propBool || HealthBarforBus == null) return;
         propBool = true;
         HealthBarforBus.FillAmount -= HitDamage;
         Invoke(BoolFalse, HitCooldown);

@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>One level's passengers: the pick-up points and drop-off points in the order they are served.</summary>
 public sealed class LevelsData

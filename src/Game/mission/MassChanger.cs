@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Makes the taxi heavier, step by step, inside a brake zone, and light again once it leaves.</summary>
 public class MassChanger : Behaviour
@@ -17,7 +18,7 @@ public class MassChanger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != "BrakeZone") return;
+        if (other.GameObject.Tag != Tags.BrakeZone) return;
         _inside.TryGetValue(other.GameObject, out int n);
         _inside[other.GameObject] = n + 1;
         if (n == 0) InvokeRepeating(IncreaseMass, 0.1f, 0.5f);
@@ -25,7 +26,7 @@ public class MassChanger : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Tag != "BrakeZone" || !_inside.TryGetValue(other.GameObject, out int n)) return;
+        if (other.GameObject.Tag != Tags.BrakeZone || !_inside.TryGetValue(other.GameObject, out int n)) return;
         if (n > 1)
         {
             _inside[other.GameObject] = n - 1;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>A waiting passenger released by its pick-up point: walks to the taxi's door and gets in.</summary>
 public class Passengers : Behaviour
@@ -11,6 +12,8 @@ public class Passengers : Behaviour
     private const float HideAfterBoarding = 4.5f;
 
     public GameObject? des;
+    /// <summary>Whose door the passenger walks to.</summary>
+    public PlayerCar? Car;
     public bool isDestination;
     public bool isonetime;
     public bool isPickUp;
@@ -23,7 +26,7 @@ public class Passengers : Behaviour
 
     protected override void Update()
     {
-        des ??= GameObject.FindWithTag("door");
+        des ??= Car?.DoorTrigger;
         if (des == null || isDestination || !isPickUp) return;
         var target = des.Transform.Position;
         var here = Transform.Position;
@@ -37,7 +40,8 @@ public class Passengers : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isonetime || !other.CompareTag("door")) return;
+        // another car's door is not the taxi this passenger called
+        if (isonetime || !other.CompareTag(Tags.Door) || other.GameObject != des) return;
         GetComponent<Animator>()?.SetBool("enter", true);
         isDestination = true;
         pickupPoints._pickupInstence?.OpenDoor();

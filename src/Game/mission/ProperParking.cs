@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>
 /// The taxi's parking detector: a pick-up bay is served when the detector is inside the bay's "mid" trigger and
@@ -16,13 +17,13 @@ public class ProperParking : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("mid"))
+        if (other.CompareTag(Tags.BayMid))
         {
             startCol?.SetActive(true);
             Midbool = true;
             FirstChild(other)?.SetActive(true);
         }
-        else if (other.CompareTag("start"))
+        else if (other.CompareTag(Tags.BayStart))
         {
             endbool = true;
         }
@@ -30,14 +31,14 @@ public class ProperParking : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("mid"))
+        if (other.CompareTag(Tags.BayMid))
         {
             Midbool = false;
             endbool = false;
             FirstChild(other)?.SetActive(false);
             startCol?.SetActive(false);
         }
-        else if (other.CompareTag("start"))
+        else if (other.CompareTag(Tags.BayStart))
         {
             endbool = false;
         }

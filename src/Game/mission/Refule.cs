@@ -1,7 +1,9 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.Menus;
+using Bruncliff.Game.State;
 using Bruncliff.Vehicle;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>The fuel gauge of the fuel level: it drains while the taxi moves and fuel cans top it up.</summary>
 public class Refule : Behaviour
@@ -32,8 +34,7 @@ public class Refule : Behaviour
             fuelPanel?.SetActive(true);
             Enabled = true;
         }
-        _car = GameObject.GetComponentInParent<CarController>()
-            ?? GameObject.FindWithTag("Player")?.GetComponent<CarController>();
+        _car = GameObject.GetComponentInParent<CarController>();
         if (Enabled && _car == null) Debug.LogWarning("Fuel gauge has no vehicle to read the speed of; it will not drain.");
         if (Enabled && fuelImage == null) Debug.LogWarning("Fuel gauge has no fill image; fuel is not tracked.");
     }
@@ -68,7 +69,7 @@ public class Refule : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != "fuel" || fuelImage == null) return;
+        if (other.GameObject.Tag != Tags.Fuel || fuelImage == null) return;
         var can = other.GameObject.GetComponent<BoxCollider>();
         if (can != null && !can.Enabled) return;
         if (FuealSOund != null) sourse?.PlayOneShot(FuealSOund);

@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Reads an entry of a scene list; an index outside it leaves a line in the log and gives nothing.</summary>
 public static class SceneIndex

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Bruncliff.Engine;
+using Bruncliff.Game.Menus;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>The countdown of the timed levels. It starts when its object is first shown.</summary>
 public class Timer : Behaviour

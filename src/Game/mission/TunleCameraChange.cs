@@ -1,14 +1,15 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 using Bruncliff.Vehicle;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Inside a tunnel the top-down view would show only the roof, so the driving camera chases instead.</summary>
 public class TunleCameraChange : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("tunle")) return;
+        if (!other.CompareTag(Tags.Tunnel)) return;
         var cam = DrivingCamera();
         if (cam == null || !cam.IsTopViewSelected) return;
         cam.SetView(DrivingView.Chase);
@@ -17,7 +18,7 @@ public class TunleCameraChange : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("tunle")) return;
+        if (!other.CompareTag(Tags.Tunnel)) return;
         var cam = DrivingCamera();
         if (cam != null && cam.IsTopViewSelected) cam.SetView(DrivingView.Top);
     }

@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Receives the door animation's events.</summary>
 public class doorEventHandler : Behaviour
@@ -9,7 +9,8 @@ public class doorEventHandler : Behaviour
 
     public void EventcallerClose()
     {
-        var door = CarDoor._DoorInstance;
+        // the animation plays on the door itself
+        var door = GetComponent<CarDoor>();
         if (door == null) return;
         door.CloseDoorAnim();
         door.PasangerSitingDeactive();

@@ -1,14 +1,14 @@
 using Bruncliff.Engine;
-using Bruncliff.Vehicle;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Keeps a waiting passenger turned towards the taxi.</summary>
 public class lookatCar : Behaviour
 {
     public Transform? player;
+    public PlayerCar? Car;
 
-    protected override void Start() => player = GameObject.FindObjectOfType<CarController>()?.Transform;
+    protected override void Start() => player ??= Car?.Transform;
 
     protected override void Update()
     {

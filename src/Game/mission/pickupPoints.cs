@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.State;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>
 /// A pick-up point: once the taxi has parked in its bay, the waiting passengers walk to the door, board, and the
@@ -14,6 +15,7 @@ public class pickupPoints : Behaviour
     public static string? PasangerType;
 
     public GameObject? fadecamera;
+    public PlayerCar? Car;
 
     protected override void Start()
     {
@@ -24,14 +26,14 @@ public class pickupPoints : Behaviour
 
     public void CallFroMParking()
     {
-        TaxiBody.Freeze();
+        Car?.Freeze();
         Invoke(EnablePassengers, 0.1f);
     }
 
     public void EnablePassengers()
     {
-        PasangerType = GameObject.FindWithTag("sawari")?.Name;
-        foreach (var p in GameObject.FindGameObjectsWithTag("sawari"))
+        PasangerType = GameObject.FindWithTag(Tags.Passenger)?.Name;
+        foreach (var p in GameObject.FindGameObjectsWithTag(Tags.Passenger))
         {
             var walker = p.GetComponent<Passengers>();
             if (walker != null) walker.Enabled = true;
@@ -42,7 +44,7 @@ public class pickupPoints : Behaviour
 
     public void OpenDoor()
     {
-        CarDoor._DoorInstance?.OpendoorAnim();
+        Car?.Door?.OpendoorAnim();
         Invoke(showfadecam, 2.5f);
         Invoke(startplayer, 5.5f);
     }
@@ -57,7 +59,7 @@ public class pickupPoints : Behaviour
 
     public void startplayer()
     {
-        TaxiBody.Release();
+        Car?.Release();
         GameObject.FindObjectOfType<DriverPickupHandler>()?.Pickup_Handler();
         var own = GetComponent<BoxCollider>();
         if (own != null) own.Enabled = false;
@@ -65,9 +67,9 @@ public class pickupPoints : Behaviour
 
     public void CloseDoorFadeCam() => Invoke(showfadecam, 1.5f);
 
-    private static void SetDoorTrigger(bool on)
+    private void SetDoorTrigger(bool on)
     {
-        var door = GameObject.FindWithTag("door")?.GetComponent<BoxCollider>();
+        var door = Car?.DoorTrigger?.GetComponent<BoxCollider>();
         if (door != null) door.Enabled = on;
     }
 }

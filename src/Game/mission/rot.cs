@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Mission;
 
 /// <summary>Spins its object about its own Z axis, a fixed angle each frame.</summary>
 public class rot : Behaviour

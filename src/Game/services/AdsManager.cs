@@ -1,8 +1,11 @@
 using System.Collections;
 using Bruncliff.Engine;
+using Bruncliff.Game.Hud;
+using Bruncliff.Game.Menus;
+using Bruncliff.Game.State;
 using Bruncliff.Plugins;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Services;
 
 /// <summary>
 /// The one ad manager of the run: banners, the three interstitial slots, the placements behind their remote
@@ -255,8 +258,7 @@ public class AdsManager : Behaviour
         }
         else
         {
-            long cash = (long)Prefs.GetInt(PrefKeys.PlayerCash) + MenuVideoReward;
-            Prefs.SetInt(PrefKeys.PlayerCash, (int)Math.Min(int.MaxValue, cash));
+            Wallet.Add(MenuVideoReward);
         }
     }
 
@@ -319,7 +321,9 @@ public class AdsManager : Behaviour
 
     private static void ClearCurrentLevel()
     {
-        if (PrefKeys.LevelStatusForLevelno(LevelSelection1.Levelno) is { } key) Prefs.SetString(key, PrefKeys.Clear);
+        if (PrefKeys.LevelStatusForLevelno(LevelSelection1.Levelno) is not { } key) return;
+        Prefs.SetString(key, PrefKeys.Clear);
+        Prefs.Save();
     }
 
     // The third network's messages (a rewarded video loaded, failed, hidden, or a reward approved with its

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Bruncliff.Engine;
 using Bruncliff.Plugins;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Services;
 
 /// <summary>Settings of the build, read from content/settings.json: ad units, web addresses, remote configuration.</summary>
 public sealed class GameSettings

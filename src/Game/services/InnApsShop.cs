@@ -1,7 +1,7 @@
 using Bruncliff.Engine;
 using Bruncliff.Plugins;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Services;
 
 /// <summary>In the main menu: reports the visit, then checks that the analytics service can be used.</summary>
 public class InnApsShop : Behaviour

@@ -1,6 +1,6 @@
 using Bruncliff.Plugins;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Services;
 
 /// <summary>A native-ad slot's settings: its unit id, size and place on screen.</summary>
 public sealed class NativeAdSlot

@@ -2,7 +2,7 @@ using System.Globalization;
 using Bruncliff.Engine;
 using Bruncliff.Plugins;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Services;
 
 /// <summary>At start-up: checks the services, registers the switch defaults and fetches the remote values.</summary>
 public class RemoteSwitchLoader : Behaviour

@@ -1,4 +1,4 @@
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Services;
 
 /// <summary>The remote switches the game reads, one per interstitial placement, with their built-in defaults.</summary>
 public static class RemoteSwitches

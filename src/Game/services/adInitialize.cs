@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.Services;
 
 /// <summary>Hands the ad manager its ad units once per run; the units are set in the scene from the build settings.</summary>
 public class adInitialize : Behaviour

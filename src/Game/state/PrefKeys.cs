@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.State;
 
 /// <summary>
 /// Every stored-settings key the game reads or writes, spelt once. Composed keys join literal pieces and

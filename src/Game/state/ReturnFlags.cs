@@ -1,4 +1,4 @@
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.State;
 
 /// <summary>Which return flag the next button leaves, by level number: bit n of a 10-bit set stands for level number n.</summary>
 public static class ReturnFlags

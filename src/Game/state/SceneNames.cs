@@ -1,4 +1,4 @@
-namespace Bruncliff.Game;
+namespace Bruncliff.Game.State;
 
 public static class SceneNames
 {

@@ -1,5 +1,4 @@
 using Bruncliff.Engine;
-using Bruncliff.Game;
 using Xunit.Abstractions;
 
 namespace Bruncliff.Game.Tests.Autopilot;

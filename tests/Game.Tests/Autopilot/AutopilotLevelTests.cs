@@ -1,5 +1,3 @@
-using Bruncliff.Engine;
-using Bruncliff.Game;
 using Xunit.Abstractions;
 
 namespace Bruncliff.Game.Tests.Autopilot;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Bruncliff.Engine;
-using Bruncliff.Game;
 
 namespace Bruncliff.Game.Tests.Autopilot;
 
@@ -17,12 +16,12 @@ public sealed class AutopilotRun : IDisposable
         if (consentGiven) Prefs.SetInt(PrefKeys.Declined, 0);
         var boot = new BootOptions { Scene = fromSplash ? null : SceneNames.GamePlayNew, Level = level, Autopilot = true };
         GameBoot.Start(Host.Runtime, boot);
-        Pilot = (Game.Autopilot)GameBoot.CreateDriver(boot)!;
+        Pilot = (Dev.Autopilot)GameBoot.CreateDriver(boot)!;
         Host.BeforeFrame = h => Pilot.BeforeFrame(h.Runtime);
     }
 
     public HeadlessHost Host { get; }
-    public Game.Autopilot Pilot { get; }
+    public Dev.Autopilot Pilot { get; }
 
     public static bool Showing(string name) => GameObject.Find(name) != null;
 

@@ -73,6 +73,16 @@ public class CoinsTests
         Assert.Equal(560, Prefs.GetInt(PrefKeys.PlayerCash));
     }
 
+    [Fact]
+    public void A_bundle_near_the_largest_balance_stops_there()
+    {
+        using var rig = new HazardRig(8, r => { Counter(r, 12); Road(r, "cash", 1); });
+        Prefs.SetInt(PrefKeys.PlayerCash, int.MaxValue - 4);
+        rig.Host.Frame();
+        rig.DriveOver(GameObject.FindGameObjectsWithTag("cash")[0].Transform.Position);
+        Assert.Equal(int.MaxValue, Prefs.GetInt(PrefKeys.PlayerCash));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

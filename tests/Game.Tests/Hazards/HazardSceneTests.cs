@@ -43,11 +43,11 @@ public class HazardSceneTests
         // Only this level's items exist in the scene at all.
         Assert.Equal(items.Values.Sum(l => l.Count), new[] { "BrakeZone", "coin", "cash", "fuel", "prop" }.Sum(t => GameObject.FindGameObjectsWithTag(t).Count));
 
-        var roads = new HazardRoutes(CityFactory.Build(null).Graph);
+        var roads = CityFactory.Build(null).Roads;
         foreach (var item in items.Values.SelectMany(l => l))
         {
             var p = item.Transform.Position;
-            Assert.True(Vector3.Distance(p with { Y = 0 }, roads.Locate(p).point) < CityLayout.RoadWidth / 2, $"{item.Name} at {p} is off the road");
+            Assert.True(Vector3.Distance(p with { Y = 0 }, roads.Locate(p).Point) < CityLayout.RoadWidth / 2, $"{item.Name} at {p} is off the road");
         }
     }
 

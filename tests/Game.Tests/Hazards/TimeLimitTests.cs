@@ -17,13 +17,13 @@ public class TimeLimitTests(ITestOutputHelper output)
     // the level completes 1 s after the last drop-off is counted, then half a second of slow motion
     private const float Finish = 1.5f;
 
-    private static (City city, GamePlayLevelPlan[] plans, HazardRoutes roads) Layouts()
+    private static (CityParts city, LevelPlan[] plans, RoadRouter roads) Layouts()
     {
         var city = CityFactory.Build(null);
-        return (city, GamePlayLayouts.Load(city), new HazardRoutes(city.Graph));
+        return (city, LevelLayouts.Load(city.KerbSpots, city.Start), city.Roads);
     }
 
-    private static List<System.Numerics.Vector3> Stops(City city, GamePlayLevelPlan plan)
+    private static List<System.Numerics.Vector3> Stops(CityParts city, LevelPlan plan)
     {
         var stops = new List<System.Numerics.Vector3> { city.TaxiStart };
         foreach (var ride in plan.Rides)
@@ -44,7 +44,7 @@ public class TimeLimitTests(ITestOutputHelper output)
         for (int levelno = 4; levelno <= 8; levelno++)
         {
             var plan = plans[levelno - 1];
-            var route = new HazardRoute(roads, Stops(city, plan));
+            var route = new Trip(roads, Stops(city, plan));
             float needed = route.Length / CitySpeed + plan.Rides.Count * WaitsPerRide + Finish;
             float limit = Timer.LimitFor(levelno);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -62,9 +62,10 @@ public class TimeLimitTests(ITestOutputHelper output)
         LevelSelection1.Levelno = 9;
         var (city, plans, roads) = Layouts();
         var root = new GameObject("Level9");
+        var taxi = TaxiFactory.Build(null, city.TaxiStart, city.TaxiStartYaw);
         var build = new GamePlayBuild
         {
-            City = city, Taxi = TaxiFactory.Build(null, city.TaxiStart, city.TaxiStartYaw), Canvas = Ui.Canvas("Canvas"),
+            City = city, Taxi = taxi, Car = new PlayerCar(GamePlayTaxi.Fit(taxi).Vehicle), Canvas = Ui.Canvas("Canvas"),
             Hud = new GameObject("Hud"), TimerPanel = new GameObject("TimerPanel"), TimerObject = new GameObject("Timer"),
             LevelRoots = [.. Enumerable.Range(1, 9).Select(i => i == 9 ? root : new GameObject("Level" + i))], Plans = plans,
         };
@@ -73,7 +74,7 @@ public class TimeLimitTests(ITestOutputHelper output)
         var cans = root.Transform.Children.Select(c => c.Position).ToList();
 
         // Drive the shortest roads at a dawdling 30 km/h, taking each can passed on the way.
-        var route = new HazardRoute(roads, Stops(city, plans[8]));
+        var route = new Trip(roads, Stops(city, plans[8]));
         float fuel = 1f, lowest = 1f;
         const float perMetre = 0.005f / (30f / 3.6f);
         var taken = new HashSet<int>();

@@ -44,6 +44,35 @@ public class RewardTests
         Assert.Equal(100 + int.Parse(total, System.Globalization.CultureInfo.InvariantCulture), Prefs.GetInt(PrefKeys.PlayerCash));
     }
 
+    [Fact]
+    public void A_reward_near_the_largest_balance_stops_there()
+    {
+        using var rig = Finished(4, 125.7f, 0);
+        Prefs.SetInt(PrefKeys.PlayerCash, int.MaxValue - 1000);
+        rig.Ui.LevelCompleteReward();
+        Assert.Equal("20113", rig.Ui.TotalReward!.Value);
+        Assert.Equal(int.MaxValue, Prefs.GetInt(PrefKeys.PlayerCash));
+    }
+
+    [Fact]
+    public void The_reward_and_the_clear_mark_are_on_disk_while_the_complete_dialog_shows()
+    {
+        using var dir = new Menus.MenuTempDir();
+        using (var rig = new MissionRig(levelno: 2, dataDir: dir.Path))
+        {
+            rig.Host.ClickButton("ObjectiveOkBtn");
+            rig.AnswerNextCall();
+            rig.ParkIn(0);
+            rig.Through(() => !rig.Frozen && rig.Drops[0].ActiveSelf, 12, "the passenger boards");
+            rig.DriveOnto(0);
+            rig.Through(() => rig.Ui.CompletePanel!.ActiveSelf, 10, "the complete dialog");
+        }
+        // killed with the dialog on screen: no closing save
+        using var next = new HeadlessHost(dir.Path);
+        Assert.Equal(15113, Prefs.GetInt(PrefKeys.PlayerCash));
+        Assert.Equal(PrefKeys.Clear, Prefs.GetString(PrefKeys.LevelStatus(1)));
+    }
+
     [Theory]
     [InlineData(1, null)]
     [InlineData(2, "Level1Status")]

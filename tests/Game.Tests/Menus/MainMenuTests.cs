@@ -102,7 +102,7 @@ public class MainMenuTests
         {
             if (_paid) return;
             _paid = true;
-            Prefs.SetInt(PrefKeys.PlayerCash, Prefs.GetInt(PrefKeys.PlayerCash) + 500);
+            Wallet.Add(500);
         }
     }
 }

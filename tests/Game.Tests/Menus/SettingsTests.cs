@@ -74,6 +74,27 @@ public class SettingsTests
     }
 
     [Theory]
+    [InlineData("ControlBtn", PrefKeys.ControllerDPDV, 2)]
+    [InlineData("Control", PrefKeys.ControllerDPDV, 1)]
+    [InlineData("Quality", PrefKeys.QualityDPDV, 2)]
+    [InlineData("MusicBtn", PrefKeys.MusicStatus, PrefKeys.Off)]
+    [InlineData("SoundBtn", PrefKeys.SoundStatus, PrefKeys.Off)]
+    public void Each_change_in_the_settings_is_on_disk_at_once(string widget, string key, object stored)
+    {
+        using var dir = new MenuTempDir();
+        using (var host = MenuHost.Start(SceneNames.MainMenu, dataDir: dir.Path))
+        {
+            MenuHost.OpenSettings(host);
+            host.Frame();
+            if (widget.EndsWith("Btn", StringComparison.Ordinal)) host.ClickButton(widget);
+            else List(widget).Value = (int)stored;
+        }
+        // the host ends without its closing save, as a killed game would
+        using var next = new HeadlessHost(dir.Path);
+        Assert.Equal(stored, stored is int ? Prefs.GetInt(key) : Prefs.GetString(key));
+    }
+
+    [Theory]
     [InlineData(null, "buttons")]
     [InlineData("Steer", "buttons")]
     [InlineData("buttons", "buttons")]

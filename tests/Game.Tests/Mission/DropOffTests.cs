@@ -1,5 +1,3 @@
-using Bruncliff.Engine;
-
 namespace Bruncliff.Game.Tests.Mission;
 
 public class DropOffTests

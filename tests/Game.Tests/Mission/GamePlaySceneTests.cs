@@ -47,6 +47,8 @@ public class GamePlaySceneTests
         Assert.True(seq.playerVehicles[0].ActiveSelf);
         Assert.NotNull(GameObject.FindWithTag("Player"));
         Assert.True(GameObject.FindObjectOfType<GamePlayUIController>()!.ObjectivePanel!.ActiveSelf);
+        // the briefing shows the level's description in its first frame
+        Assert.Equal(LevelsDiscription.TextFor(levelno), GameObject.Find("ObjectiveText")!.GetComponent<Text>()!.Value);
         Assert.Empty(host.Errors);
     }
 
@@ -71,12 +73,12 @@ public class GamePlaySceneTests
         using var host = new HeadlessHost();
         GameBoot.Install(host.Runtime);
         var city = CityFactory.Build(null);
-        var plans = GamePlayLayouts.Load(city);
+        var plans = LevelLayouts.Load(city.KerbSpots, city.Start);
         Assert.Empty(host.Errors);
         foreach (var (plan, i) in plans.Select((p, i) => (p, i)))
             foreach (var ride in plan.Rides)
             {
-                float seconds = city.RouteLength(ride.Pickup.Position, ride.Dropoff.Position) / CitySpeed;
+                float seconds = Vehicle.RideLength.ViaCrossings(city, ride.Pickup.Position, ride.Dropoff.Position) / CitySpeed;
                 // the four-fare countdown level keeps its fares short so its clock stays fair
                 Assert.InRange(seconds, 25, 90);
             }

@@ -11,6 +11,7 @@ internal sealed class MissionRig : IDisposable
 {
     public HeadlessHost Host { get; }
     public TaxiParts Taxi { get; }
+    public PlayerCar Car { get; }
     public GamePlayTaxi.Fitting Fitting { get; }
     public GamePlayScreens.Parts Screens { get; }
     public DriverPickupHandler Sequencer { get; }
@@ -20,18 +21,21 @@ internal sealed class MissionRig : IDisposable
     public PickupBay Bay { get; }
     public GamePlayUIController Ui => Screens.Controller;
 
-    public MissionRig(int levelno = 2, int rides = 1, int extraDrops = 0, string[]? firstPointPassengers = null, bool seenTutorial = true)
+    public MissionRig(int levelno = 2, int rides = 1, int extraDrops = 0, string[]? firstPointPassengers = null, bool seenTutorial = true,
+        string? dataDir = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataDir);
         GameBoot.Install(Host.Runtime);
         LevelSelection1.Levelno = levelno;
         if (seenTutorial) Prefs.SetInt(PrefKeys.Tutorial, 1);
         Prefs.SetInt(PrefKeys.AnimatedHand, 1);
 
         Taxi = TaxiFactory.Build(null, Vector3.Zero, 0);
+        Fitting = GamePlayTaxi.Fit(Taxi);
+        Car = new PlayerCar(Fitting.Vehicle);
         var ring = new AudioClip("ring", new float[2205], 22050);
-        Screens = GamePlayScreens.Build("Mission", "Drive.", ring);
-        Fitting = GamePlayTaxi.Fit(Taxi, Screens.ParkingHint);
+        Screens = GamePlayScreens.Build("Mission", ring, Car);
+        Fitting.Parking.startCol = Screens.ParkingHint;
         Bay = GamePlayScene.BayFor(Taxi);
 
         var roots = new GameObject[9];
@@ -48,10 +52,10 @@ internal sealed class MissionRig : IDisposable
         {
             var who = k == 0 && firstPointPassengers != null ? firstPointPassengers : [k % 2 == 0 ? "male" : "female"];
             var people = who.Select((s, i) => (s, PassengerLook.For(s, i))).ToList();
-            Picks[k] = PickupPointFactory.Build(Level, "Pick" + k, PickSpot(k), Bay, door, 0, people);
+            Picks[k] = PickupPointFactory.Build(Level, "Pick" + k, PickSpot(k), Bay, door, 0, people, Car);
             Picks[k].GetComponent<pickupPoints>()!.fadecamera = Fitting.FadeCamera;
         }
-        for (int k = 0; k < Drops.Length; k++) Drops[k] = DropoffPointFactory.Build(Level, "Drop" + k, DropSpot(k));
+        for (int k = 0; k < Drops.Length; k++) Drops[k] = DropoffPointFactory.Build(Level, "Drop" + k, DropSpot(k), Car);
 
         var records = new LevelsData[9];
         for (int i = 0; i < 9; i++) records[i] = new LevelsData();
@@ -64,6 +68,7 @@ internal sealed class MissionRig : IDisposable
         Sequencer.LevelObjects = roots;
         Sequencer.playerVehicles = [Taxi.Root];
         Sequencer.levels_Data = records;
+        Sequencer.Car = Car;
         Host.Frame();
     }
 

@@ -1,4 +1,3 @@
-using Bruncliff.Engine;
 using Bruncliff.Plugins;
 
 namespace Bruncliff.Game.Tests.Services;

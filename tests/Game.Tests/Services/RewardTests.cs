@@ -60,6 +60,10 @@ public class RewardTests
         rig.Host.Frames(2);
         Assert.Equal(2200, Prefs.GetInt(PrefKeys.PlayerCash));
         Assert.Equal("(none)", Scenes.ActiveName);
+
+        // on disk at once: a game killed now keeps both rewards
+        using var again = new HeadlessHost(rig.DataDir);
+        Assert.Equal(2200, Prefs.GetInt(PrefKeys.PlayerCash));
     }
 
     [Theory]

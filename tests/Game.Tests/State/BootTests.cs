@@ -1,5 +1,4 @@
 using Bruncliff.Engine;
-using Bruncliff.Game;
 
 namespace Bruncliff.Game.Tests.State;
 

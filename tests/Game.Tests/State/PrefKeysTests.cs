@@ -1,5 +1,3 @@
-using Bruncliff.Game;
-
 namespace Bruncliff.Game.Tests.State;
 
 public class PrefKeysTests

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Bruncliff.Engine;
-using Bruncliff.Game;
 
 namespace Bruncliff.Game.Tests.Vehicle;
 
 public class CityFactoryTests : IDisposable
 {
     private readonly HeadlessHost _host;
-    private readonly City _city;
+    private readonly CityParts _city;
 
     public CityFactoryTests()
     {
@@ -79,7 +78,7 @@ public class CityFactoryTests : IDisposable
         {
             var a = spots[rng.Next(spots.Count)];
             var b = spots[rng.Next(spots.Count)];
-            float seconds = _city.RouteLength(a.Position, b.Position) / cityMs;
+            float seconds = RideLength.ViaCrossings(_city, a.Position, b.Position) / cityMs;
             longest = MathF.Max(longest, seconds);
             if (seconds is >= 30 and <= 90) inRange++;
         }
@@ -103,7 +102,7 @@ public class CityFactoryTests : IDisposable
         Assert.NotNull(tunnel.Root.Transform.Find("TunnelRoof"));
         Assert.True(TaxiFits(_city.FuelStation.Position, _city.FuelStation.RoadYaw));
         // the station lies off a road: its nearest crossing is less than a block away
-        Assert.True(Vector3.Distance(_city.Graph.Nodes[_city.Graph.NearestNode(_city.FuelStation.Position)], _city.FuelStation.Position) < CityLayout.Pitch);
+        Assert.True(_city.Graph.Nodes.Min(n => Vector3.Distance(n, _city.FuelStation.Position)) < CityLayout.Pitch);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bruncliff.Engine;
-using Bruncliff.Game;
 using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.Tests.Vehicle;

@@ -1,5 +1,4 @@
 using Bruncliff.Engine;
-using Bruncliff.Game;
 using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.Tests.Vehicle;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bruncliff.Game;
 
 namespace Bruncliff.Game.Tests.Vehicle;
 
@@ -23,19 +22,43 @@ public class RoadGraphTests
     public void Shortest_paths_take_the_short_way_and_report_none_when_there_is_none()
     {
         var g = Ladder();
+        var roads = new RoadRouter(g);
         Assert.Equal(6, g.Edges.Count);
-        var path = g.ShortestPath(0, 5);
-        Assert.Equal(30f, RoadGraph.PathLength(path));
-        Assert.Equal(g.Nodes[0], path[0]);
-        Assert.Equal(g.Nodes[5], path[^1]);
-        Assert.Equal(30f, RoadGraph.PathLength(g.ShortestPath(1, 4)));
-        Assert.Equal(4, g.ShortestNodePath(1, 4).Count);
-        Assert.Single(g.ShortestPath(2, 2));
-        Assert.Empty(g.ShortestPath(0, 6));
-        Assert.Empty(g.ShortestPath(-1, 3));
-        Assert.Empty(g.ShortestPath(0, 99));
-        Assert.Equal(5, g.NearestNode(new Vector3(19, 0, 12)));
-        Assert.Equal(g.ShortestPath(0, 5), g.ShortestPath(new Vector3(1, 0, -1), new Vector3(21, 0, 9)));
+        Assert.Equal([0, 1, 2, 5], roads.NodePath(0, 5));
+        Assert.Equal(4, roads.NodePath(1, 4).Count);
+        Assert.Equal([2], roads.NodePath(2, 2));
+        Assert.Empty(roads.NodePath(0, 6));
+        Assert.Empty(roads.NodePath(-1, 3));
+        Assert.Empty(roads.NodePath(0, 99));
+
+        // from a point beside one road to a point beside another: onto the road, the way along it, off it again
+        var way = roads.Way(new Vector3(1, 0, -1), new Vector3(21, 0, 6));
+        Assert.Equal([new Vector3(1, 0, 0), new Vector3(10, 0, 0), new Vector3(20, 0, 0), new Vector3(20, 0, 6)], way);
+        Assert.Equal(25f, RoadRouter.Length(way));
+        Assert.Equal(27f, roads.Distance(new Vector3(1, 0, -1), new Vector3(21, 0, 6)), 4);
+        Assert.Equal([new Vector3(2, 0, 0), new Vector3(8, 0, 0)], roads.Way(new Vector3(2, 0, 1), new Vector3(8, 0, 0)));
+        Assert.Empty(new RoadRouter(new RoadGraph()).Way(Vector3.Zero, Vector3.One));
+        Assert.Equal(float.PositiveInfinity, new RoadRouter(new RoadGraph()).Distance(Vector3.Zero, Vector3.One));
+    }
+
+    [Fact]
+    public void A_drive_keeps_to_the_right_lane_and_turns_round_only_when_it_must()
+    {
+        var roads = new RoadRouter(Ladder());
+        // on the bottom road heading east (its right-hand lane is at +z), to a place beside the road at x = 20
+        var ahead = roads.Drive(new Vector3(5, 0, 2.5f), Vector3.UnitX, new Vector3(20, 0, 5));
+        Assert.All(ahead, p => Assert.True(p.X > 5 && p.Z < 9, p.ToString()));
+        Assert.Equal(new Vector3(17.5f, 0, 5), ahead[^1]);
+        // the same place heading west: round the block rather than turning in the street
+        var back = roads.Drive(new Vector3(8, 0, -2.5f), -Vector3.UnitX, new Vector3(20, 0, 5));
+        Assert.Contains(back, p => p.Z > 9);
+        Assert.Equal(new Vector3(22.5f, 0, 5), back[^1]);
+        // a bay to be entered driving south: the drive comes down from the top road
+        var bay = roads.Drive(new Vector3(5, 0, 2.5f), Vector3.UnitX, new Vector3(20, 0, 5), arrivalHeading: -Vector3.UnitZ);
+        Assert.Equal(new Vector3(22.5f, 0, 5), bay[^1]);
+        Assert.Contains(bay, p => p.Z > 9);
+        // already on the goal's road and heading for it: straight on
+        Assert.Equal([new Vector3(17.5f, 0, 8)], roads.Drive(new Vector3(17.5f, 0, 3), Vector3.UnitZ, new Vector3(20, 0, 8)));
     }
 
     [Fact]

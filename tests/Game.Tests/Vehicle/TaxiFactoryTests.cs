@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bruncliff.Engine;
-using Bruncliff.Game;
 
 namespace Bruncliff.Game.Tests.Vehicle;
 
@@ -18,9 +17,9 @@ public class TaxiFactoryTests
         Assert.Same(taxi.Controller, taxi.Root.GetComponent<Bruncliff.Vehicle.CarController>());
         Assert.Contains(taxi.Root.GetComponents<BoxCollider>(), c => !c.IsTrigger);
 
-        Assert.Equal("Door", taxi.Door.Name);
-        Assert.False(taxi.DoorAnimator.Enabled);
-        Assert.Equal(["open", "close"], taxi.DoorAnimator.Controller!.Parameters.Keys);
+        Assert.Equal("Door", taxi.Door!.Name);
+        Assert.False(taxi.DoorAnimator!.Enabled);
+        Assert.Equal(["open", "close"], taxi.DoorAnimator!.Controller!.Parameters.Keys);
         Assert.Equal("door", taxi.DoorTrigger.Tag);
         Assert.Equal("DoorTrigger", taxi.DoorTrigger.Name);
         Assert.Equal("ParkingDetector", taxi.ParkingDetector.Name);
@@ -47,12 +46,12 @@ public class TaxiFactoryTests
     {
         using var rig = new DriveRig();
         var taxi = rig.Taxi;
-        var panel = taxi.Door.Transform.Find("DoorPanel")!;
+        var panel = taxi.Door!.Transform.Find("DoorPanel")!;
         float Out() => Vector3.Dot(panel.Position - taxi.Root.Transform.Position, taxi.Root.Transform.Right);
         float closed = Out();
-        Assert.InRange(taxi.OpenClip.Length, 0.5f, 0.7f);
+        Assert.InRange(taxi.OpenClip!.Length, 0.5f, 0.7f);
 
-        taxi.DoorAnimator.Enabled = true;
+        taxi.DoorAnimator!.Enabled = true;
         rig.Host.Advance(0.3);
         Assert.InRange(Out(), closed + 0.05f, closed + 1f);
         rig.Host.Advance(0.4);

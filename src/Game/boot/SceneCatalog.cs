@@ -1,0 +1,38 @@
+using Bruncliff.Engine;
+using Bruncliff.Game.SceneBuilders.Drive;
+using Bruncliff.Game.SceneBuilders.Gameplay;
+using Bruncliff.Game.SceneBuilders.Menu;
+using Bruncliff.Game.SceneBuilders.Shared;
+using Bruncliff.Game.State;
+
+namespace Bruncliff.Game.Boot;
+
+/// <summary>The build list: which code builds each scene.</summary>
+public static class SceneCatalog
+{
+    /// <summary>The gameplay scene loaded now: the player's car and the roads, for the tools that play in the player's place.</summary>
+    public static GamePlayBuild? GamePlay { get; private set; }
+
+    public static IEnumerable<SceneEntry> BuildList()
+    {
+        yield return Entry(0, SceneNames.Splash, BuildSplash);
+        yield return Entry(1, SceneNames.MainMenu, () => MainMenuScene.Build());
+        yield return new SceneEntry(2, SceneNames.GamePlayNew, () => GamePlay = GamePlayScene.Build());
+        yield return Entry(3, SceneNames.VehicleStore, () => PlaceholderScene.Build("Vehicle store"));
+        yield return Entry(4, SceneNames.TutorialScene, () => PlaceholderScene.Build(SceneNames.TutorialScene));
+        yield return Entry(5, SceneNames.Levels2, Levels2Scene.Build);
+    }
+
+    /// <summary>A scene other than gameplay: loading it lets go of the last level's objects.</summary>
+    private static SceneEntry Entry(int index, string name, Action build) => new(index, name, () =>
+    {
+        GamePlay = null;
+        build();
+    });
+
+    private static void BuildSplash()
+    {
+        ServicesFactory.Build();
+        SplashScene.Build();
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Bruncliff.Engine;
+using Bruncliff.Vehicle;
+
+namespace Bruncliff.Game.Navigation;
+
+/// <summary>
+/// Drives a car along a list of waypoints, as a careful driver would: it looks ahead along the route, steers
+/// towards that point, keeps to a speed that suits the bends and the distance left, and backs out when it is
+/// stuck. Its answer each step is the pedals and the steering for the car's computer-input seam.
+/// </summary>
+public sealed class PathFollower
+{
+    private List<Vector3> _path = [];
+    private int _next;
+    private float _stuck;
+    private float _reversing;
+
+    /// <summary>The speed to keep on open road, km/h.</summary>
+    public float TargetKmh { get; set; } = 62f;
+    /// <summary>The speed to arrive at the last waypoint with, km/h.</summary>
+    public float ArrivalKmh { get; set; } = 15f;
+    /// <summary>How far to the right of the waypoints to drive, in metres: 0 for a route already in its lane, the lane offset for one along the centre lines.</summary>
+    public float LaneOffset { get; set; }
+    /// <summary>Asked to stop: brake to a standstill and hold there, wherever the route goes.</summary>
+    public bool Stop { get; set; }
+
+    public void Follow(List<Vector3> path)
+    {
+        _path = path;
+        _next = 0;
+    }
+
+    /// <summary>How far the point is from the part of the route still to drive.</summary>
+    public float OffRoute(Vector3 at)
+    {
+        if (_path.Count == 0) return float.PositiveInfinity;
+        var p = Flat(at);
+        if (_path.Count == 1) return (Point(0) - p).Length();
+        float best = float.PositiveInfinity;
+        for (int i = Math.Max(0, _next - 1); i < _path.Count - 1; i++)
+            best = MathF.Min(best, RoadRouter.DistanceToSegment(p, Point(i), Point(i + 1)));
+        return best;
+    }
+
+    /// <summary>How far is still to drive along the route from a point.</summary>
+    public float DistanceLeft(Vector3 from)
+    {
+        if (_path.Count == 0) return 0;
+        float d = (Point(Math.Min(_next, _path.Count - 1)) - Flat(from)).Length();
+        for (int i = _next + 1; i < _path.Count; i++) d += (Point(i) - Point(i - 1)).Length();
+        return d;
+    }
+
+    /// <summary>Moves past the waypoints the car has reached, or left behind along the way the route came to them.</summary>
+    public void Advance(Vector3 at)
+    {
+        var pos = Flat(at);
+        while (_next < _path.Count - 1 && Passed(pos, _next)) _next++;
+    }
+
+    /// <summary>
+    /// Moves on to the stretch of the route the point lies nearest, looking a little way ahead: for a driver who
+    /// keeps to the roads in a way of their own, cutting corners or reaching the route part way along a stretch.
+    /// </summary>
+    public void Catch(Vector3 at, float within = 60f)
+    {
+        if (_path.Count == 0) return;
+        Advance(at);
+        var pos = Flat(at);
+        float best = _next > 0 && _next < _path.Count ? RoadRouter.DistanceToSegment(pos, Point(_next - 1), Point(_next)) : (Point(Math.Min(_next, _path.Count - 1)) - pos).Length();
+        float ahead = 0;
+        for (int k = _next; k < _path.Count - 1 && ahead < within; k++)
+        {
+            float d = RoadRouter.DistanceToSegment(pos, Point(k), Point(k + 1));
+            if (d < best - 0.5f)
+            {
+                best = d;
+                _next = k + 1;
+            }
+            ahead += (Point(k + 1) - Point(k)).Length();
+        }
+    }
+
+    /// <summary>
+    /// The point a distance ahead along the route still to drive: measured from where the point lies beside the
+    /// stretch being driven, so a car to one side is drawn back onto the route. The point itself when there is no route.
+    /// </summary>
+    public Vector3 LookAhead(Vector3 at, float distance)
+    {
+        var from = Flat(at);
+        if (_next > 0 && _next < _path.Count)
+        {
+            var a = Point(_next - 1);
+            var b = Point(_next);
+            var ab = b - a;
+            float len2 = ab.LengthSquared();
+            if (len2 > 1e-6f) from = a + ab * Math.Clamp(Vector3.Dot(from - a, ab) / len2, 0f, 1f);
+        }
+        for (int i = _next; i < _path.Count; i++)
+        {
+            var p = Point(i);
+            float d = (p - from).Length();
+            if (d >= distance) return from + (p - from) * (distance / d);
+            distance -= d;
+            from = p;
+        }
+        return _path.Count > 0 ? Point(_path.Count - 1) : from;
+    }
+
+    /// <summary>This step's pedals and steering for the car; dt in seconds of game time.</summary>
+    public VehicleInput Next(CarController car, float dt)
+    {
+        if (car.IsFrozen || _path.Count == 0 && !Stop)
+        {
+            _stuck = 0;
+            return VehicleInput.None;
+        }
+        if (Stop)
+        {
+            _stuck = 0;
+            _reversing = 0;
+            // the brake pedal reverses a car that is almost still, so a car rolling back is stopped with the throttle
+            return car.ForwardSpeed > 0.5f ? new VehicleInput(0, 1, 0, false)
+                : car.ForwardSpeed < -0.5f ? new VehicleInput(1, 0, 0, false)
+                : VehicleInput.None;
+        }
+        float speedKmh = car.SpeedKmh;
+        var pos = Flat(car.Transform.Position);
+        var heading = Vector3.Normalize(Flat(car.Transform.Forward));
+        Advance(pos);
+
+        var look = LookAhead(pos, Math.Clamp(speedKmh / 3.6f * 0.9f, 4.5f, 13f));
+        float error = MathUtil.DeltaAngle(MathUtil.YawOfDirection(heading), MathUtil.YawOfDirection(look - pos)); // + = goal to the left
+
+        if (_reversing > 0)
+        {
+            _reversing -= dt;
+            // backing up turns the car the other way round
+            return new VehicleInput(0, 1, error > 0 ? 1 : -1, false);
+        }
+
+        float steer = Math.Clamp(-error / 28f, -1f, 1f);
+        float throttle = 0, brake = 0;
+        float target = TargetSpeed(pos, speedKmh, Math.Abs(error));
+        float diff = target - speedKmh;
+        if (diff > 0) throttle = Math.Clamp(diff / 6f, 0.15f, 1f);
+        else if (diff < -3f && speedKmh > 2.5f) brake = Math.Clamp(-diff / 6f, 0.3f, 1f);
+
+        // stuck against something: back out for a moment
+        if (target > 5 && speedKmh < 1.5f) _stuck += dt;
+        else _stuck = 0;
+        if (_stuck > 2.5f)
+        {
+            _stuck = 0;
+            _reversing = 2.2f;
+        }
+        return new VehicleInput(throttle, brake, steer, false);
+    }
+
+    private float TargetSpeed(Vector3 pos, float speed, float absError)
+    {
+        float left = DistanceLeft(pos);
+        // v² = v_end² + 2·a·d with a gentle 1.6 m/s²
+        float a = 1.6f, vEnd = ArrivalKmh / 3.6f;
+        float approach = MathF.Sqrt(vEnd * vEnd + 2 * a * MathF.Max(0, left - 2f)) * 3.6f;
+        float bend = TargetKmh;
+        float along = 0;
+        for (int i = _next; i < _path.Count - 1 && along < 40f; i++)
+        {
+            var seg = Point(i + 1) - Point(i);
+            var prev = i == _next ? Point(i) - pos : Point(i) - Point(i - 1);
+            along += prev.Length();
+            if (seg.LengthSquared() < 0.01f || prev.LengthSquared() < 0.01f) continue;
+            float turn = MathF.Abs(MathUtil.DeltaAngle(MathUtil.YawOfDirection(prev), MathUtil.YawOfDirection(seg)));
+            if (turn < 20) continue;
+            float limit = turn > 120 ? 12f : turn > 60 ? 29f : 36f;
+            // brake in time for the bend
+            float allowed = MathF.Sqrt(MathF.Pow(limit / 3.6f, 2) + 2 * 3.2f * MathF.Max(0, along - 6f)) * 3.6f;
+            bend = MathF.Min(bend, allowed);
+        }
+        float aim = absError > 60 ? 14f : absError > 30 ? 26f : TargetKmh;
+        // roll into a bay at walking pace so there is time to straighten up
+        if (ArrivalKmh <= 7f && left < 20f) aim = MathF.Min(aim, 14f);
+        return MathF.Min(MathF.Min(approach, bend), aim);
+    }
+
+    private bool Passed(Vector3 pos, int i)
+    {
+        var p = Point(i);
+        if ((p - pos).Length() < 4f) return true;
+        if (i == 0 || i + 1 >= _path.Count) return false;
+        var incoming = p - Point(i - 1);
+        return incoming.LengthSquared() > 0.01f && Vector3.Dot(pos - p, incoming) > 0 && (p - pos).Length() < 12f;
+    }
+
+    /// <summary>Waypoint i on the ground, moved into the lane to drive in.</summary>
+    private Vector3 Point(int i)
+    {
+        var p = Flat(_path[i]);
+        if (LaneOffset == 0 || _path.Count < 2) return p;
+        var dir = i + 1 < _path.Count ? Flat(_path[i + 1]) - p : p - Flat(_path[i - 1]);
+        return p + RoadGraph.RightOf(dir) * LaneOffset;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

@@ -1,4 +1,0 @@
-namespace Bruncliff.Game;
-
-/// <summary>What stands on a city block.</summary>
-public enum CityBlockKind { Buildings, Park, FuelStation, Hill }

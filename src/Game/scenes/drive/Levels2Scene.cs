@@ -1,0 +1,35 @@
+using Bruncliff.Engine;
+using Bruncliff.Game.Content;
+using Bruncliff.Game.Hud;
+using Bruncliff.Game.Mission;
+using Bruncliff.Game.SceneBuilders.City;
+using Bruncliff.Game.SceneBuilders.Shared;
+
+namespace Bruncliff.Game.SceneBuilders.Drive;
+
+/// <summary>The test drive: the city and the taxi, free driving with the driving camera, the speed and the controls on screen.</summary>
+public static class Levels2Scene
+{
+    public static void Build()
+    {
+        CityDaylight.Build(null);
+        var city = CityFactory.Build(null);
+        var taxi = TaxiFactory.Build(null, city.TaxiStart, city.TaxiStartYaw);
+        taxi.Root.AddComponent<TunleCameraChange>();
+
+        var driving = VehicleFactory.ChaseCamera(taxi);
+
+        var canvas = Ui.Canvas("Canvas");
+        var speedBox = Ui.Panel(canvas, "SpeedPanel", 24, 20, 200, 92, Palette.Panel, 22);
+        speedBox.GetComponent<Image>()!.RaycastTarget = false;
+        var speed = Ui.Label(speedBox, "SpeedText", "0", 0, 6, 200, 56, 46, Palette.TaxiYellow, bold: true);
+        Ui.Label(speedBox, "SpeedUnit", "km/h", 0, 58, 200, 28, 22, Palette.White);
+        var camBtn = Ui.Button(canvas, "CameraBtn", "", 1172, 20, 84, 84, driving.CycleView, Palette.Panel);
+        Ui.Picture(camBtn.GameObject, "CameraBtnIcon", "icon:camera", 17, 17, 50, 50);
+        DriveControlsUi.Build(canvas);
+
+        var hud = canvas.AddComponent<DriveHud>();
+        hud.SpeedText = speed;
+        hud.Car = taxi.Controller;
+    }
+}
