@@ -53,7 +53,8 @@ public class UIHandler : Behaviour
     public RotateAround? cameraOrbit;
 
     private readonly HashSet<string> _reported = new();
-    private bool _loading;
+    // While the garage opens, the checks it runs store choices that are not the player's.
+    private bool _starting;
     private long _backTakenOnFrame = -1;
 
     /// <summary>
@@ -74,7 +75,15 @@ public class UIHandler : Behaviour
         for (int c = 0; c < lastselectedObj.Count; c++) lastselectedObj[c] = StoredChoice(c);
         int n = lastselectedObj.Count > 0 ? lastselectedObj[0] : 0;
         category_Selected = PrefKeys.VehicleCategory;
-        for (int k = 0; k < n; k++) ShopItemsNavigation(Right);
+        _starting = true;
+        try
+        {
+            for (int k = 0; k < n; k++) ShopItemsNavigation(Right);
+        }
+        finally
+        {
+            _starting = false;
+        }
         LoadModification();
         FollowReturnFlags();
     }
@@ -403,7 +412,7 @@ public class UIHandler : Behaviour
     /// <summary>Puts every stored variation on every model of the catalogue.</summary>
     public void LoadModification()
     {
-        _loading = true;
+        _starting = true;
         try
         {
             for (int c = 0; c < purchaseable_Categories.Count; c++)
@@ -424,7 +433,7 @@ public class UIHandler : Behaviour
         }
         finally
         {
-            _loading = false;
+            _starting = false;
         }
         if (TryCategory(PrefKeys.VehicleCategory, out var vehicles)) vehicles.item_Selected = lastselectedObj.Count > 0 ? lastselectedObj[0] : 0;
         if (TryCategory(PrefKeys.DriverCategory, out var drivers)) drivers.item_Selected = 0;
@@ -506,7 +515,7 @@ public class UIHandler : Behaviour
     private void StoreChoice(int c, int i)
     {
         Prefs.SetInt(PrefKeys.SelectedItem(c), i);
-        if (!_loading && c < lastselectedObj.Count) lastselectedObj[c] = i;
+        if (!_starting && c < lastselectedObj.Count) lastselectedObj[c] = i;
     }
 
     private static bool Owned(string key) => Prefs.GetString(key) == PrefKeys.Purchased;

@@ -130,7 +130,11 @@ public class GarageFlowTests
     [InlineData(-2, 0, 1)]
     public void The_garage_opens_on_the_stored_vehicle(int stored, int shown, int warnings)
     {
-        using var rig = new GarageRig(() => Prefs.SetInt(PrefKeys.SelectedItem(0), stored));
+        using var rig = new GarageRig(() =>
+        {
+            GarageRig.Own(0, 1); // owned items passed on the way do not change where it opens
+            Prefs.SetInt(PrefKeys.SelectedItem(0), stored);
+        });
         Assert.Equal(shown, rig.Shown(0));
         Assert.True(rig.Items(0)[shown].mesh_Object!.ActiveSelf);
         Assert.Equal(1, rig.Items(0).Count(i => i.mesh_Object!.ActiveSelf));
