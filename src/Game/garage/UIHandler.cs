@@ -202,8 +202,6 @@ public class UIHandler : Behaviour
             previous = 0;
         }
         else previous = category.item_Selected--;
-        category.item_Selected = Math.Clamp(category.item_Selected, 0, last);
-        previous = Math.Clamp(previous, 0, last);
 
         var shown = items[category.item_Selected];
         if (shown.mesh_Object is { } model)
