@@ -71,6 +71,9 @@ public static class PrefKeys
     public const string On = "ON";
     public const string Off = "OFF";
 
+    /// <summary>How many cars and walkers the city starts with: "OFF", "LOW", "NORMAL" or "HIGH"; anything else reads as "NORMAL".</summary>
+    public const string TrafficStatus = "TrafficStatus";
+
     // One-time hints
     public const string Tutorial = "tutorial";
     public const string AnimatedHand = "AnimatedHand";
