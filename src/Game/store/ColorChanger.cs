@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bruncliff.Engine;
 using Bruncliff.Game.State;
 
@@ -24,12 +23,7 @@ public class ColorChanger : Behaviour
 
     public void ColourChangeTemp(int i)
     {
-        if (i < 0 || i >= mats.Count)
-        {
-            StoredChoice.Report(Name + " paint " + i.ToString(CultureInfo.InvariantCulture),
-                string.Create(CultureInfo.InvariantCulture, $"{Name}: there is no paint {i} among its {mats.Count}; the paint stays as it was."));
-            return;
-        }
+        if (!StoredChoice.InList(i, mats.Count, Name, "paint")) return;
         var paint = mats[i];
         Paint(GetComponent<MeshRenderer>(), paint);
         foreach (var part in bodyParts) Paint(part?.GetComponent<MeshRenderer>(), paint);

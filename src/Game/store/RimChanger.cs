@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bruncliff.Engine;
 using Bruncliff.Game.State;
 
@@ -30,12 +29,7 @@ public class RimChanger : Behaviour
 
     public void ColourChangeTemp(int i)
     {
-        if (i < 0 || i >= mats.Count)
-        {
-            StoredChoice.Report(Name + " rim " + i.ToString(CultureInfo.InvariantCulture),
-                string.Create(CultureInfo.InvariantCulture, $"{Name}: there is no rim {i} among its {mats.Count}; the rims stay as they were."));
-            return;
-        }
+        if (!StoredChoice.InList(i, mats.Count, Name, "rim")) return;
         foreach (var renderer in mrs) ColorChanger.Paint(renderer, mats[i]);
     }
 }

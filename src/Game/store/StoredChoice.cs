@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bruncliff.Engine;
 using Bruncliff.Game.Garage;
 
@@ -15,6 +16,16 @@ internal static class StoredChoice
 
     public static int Read(string key, int count) =>
         ListIndex.OrFirst(Prefs.GetInt(key), count, "Stored \"" + key + "\"", _reported ??= new HashSet<string>());
+
+    /// <summary>Whether a number handed to a changer is in its list; one that is not is logged once in a run and changes nothing.</summary>
+    public static bool InList(int number, int count, string owner, string what)
+    {
+        if (number >= 0 && number < count) return true;
+        string n = number.ToString(CultureInfo.InvariantCulture);
+        Report(owner + " " + what + " " + n,
+            owner + ": there is no " + what + " " + n + " among its " + count.ToString(CultureInfo.InvariantCulture) + "; the model stays as it was.");
+        return false;
+    }
 
     /// <summary>A scene fault (a list too short for what a button asks of it), logged once in a run.</summary>
     public static void Report(string what, string line)
