@@ -94,7 +94,7 @@ public class Store : Behaviour
     protected override void Start()
     {
         if (!Prefs.HasKey(PrefKeys.StoreCarOwned(0))) Prefs.SetInt(PrefKeys.StoreCarOwned(0), 1);
-        i = StoredChoice.Read(PrefKeys.CurrentCar, cars.Count);
+        i = cars.Count == 0 ? 0 : StoredChoice.Read(PrefKeys.CurrentCar, cars.Count);
         if (i < cars.Count) cars[i].SetActive(true);
         carUnlockCheck();
         ShowBalance();
