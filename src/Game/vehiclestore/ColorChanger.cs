@@ -1,7 +1,7 @@
 using Bruncliff.Engine;
 using Bruncliff.Game.State;
 
-namespace Bruncliff.Game.Store;
+namespace Bruncliff.Game.VehicleStore;
 
 /// <summary>
 /// Paints a store vehicle's body: paints 0 to 5 plain, 6 to 8 decals. Each time it is shown it puts on the paint

@@ -1,16 +1,16 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.VehicleStore;
 using Bruncliff.Game.Tests.Menus;
-using VehicleStore = Bruncliff.Game.Store.Store;
 
-namespace Bruncliff.Game.Tests.Store;
+namespace Bruncliff.Game.Tests.VehicleStore;
 
 public class StoreAddonTests
 {
     /// <summary>The spoiler or the rim panel of a rig, seen through the same handles, since the two work alike.</summary>
     private sealed record Panel(StoreRig Rig, bool Spoilers)
     {
-        private VehicleStore S => Rig.Store;
-        public int Count => Spoilers ? VehicleStore.Spoilers : VehicleStore.Rims;
+        private Store S => Rig.Store;
+        public int Count => Spoilers ? Store.Spoilers : Store.Rims;
         public int[] Prices => Spoilers ? StoreRig.SpoilerPrices : StoreRig.RimPrices;
         public void Open() { if (Spoilers) S.SpoilerDialog(); else S.RimDialog(); }
         public void Next() { if (Spoilers) S.nextSpoiler(); else S.nextRim(); }
@@ -60,7 +60,7 @@ public class StoreAddonTests
         Assert.False(p.PriceLabel.ActiveSelf);
         Assert.Equal([(0, StoreRig.TickPicture)], p.SelectorsShown);
         p.Select();
-        Assert.Equal(VehicleStore.StartingCoins, rig.Coins);
+        Assert.Equal(Store.StartingCoins, rig.Coins);
         Assert.False(p.Window.ActiveSelf);
     }
 
@@ -116,7 +116,7 @@ public class StoreAddonTests
         p.Select();
         Assert.Equal(1, p.Chosen(2));
         Assert.False(p.Window.ActiveSelf);
-        Assert.Equal(VehicleStore.StartingCoins, rig.Coins);
+        Assert.Equal(Store.StartingCoins, rig.Coins);
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public class StoreAddonTests
         Assert.Equal([(2, StoreRig.TickPicture)], p.SelectorsShown);
         p.Select();
         Assert.Equal(2, p.Chosen(4));
-        Assert.Equal(VehicleStore.StartingCoins, rig.Coins);
+        Assert.Equal(Store.StartingCoins, rig.Coins);
 
         // the selectors are shared: number 5, marked locked for vehicle 4, is the chosen one of vehicle 0
         rig.Store.next();
@@ -194,12 +194,12 @@ public class StoreAddonTests
         var note = rig.Store.spoilerNote!;
         p.Open();
         Assert.True(note.GameObject.ActiveSelf);
-        Assert.Equal(VehicleStore.NoSpoilerNote, note.Value);
+        Assert.Equal(Store.NoSpoilerNote, note.Value);
         p.Next();
         p.Next();
         Assert.Equal("2000", p.PriceText);
         p.Select();
-        Assert.Equal(VehicleStore.StartingCoins - 2000, rig.Coins);
+        Assert.Equal(Store.StartingCoins - 2000, rig.Coins);
         Assert.Equal(2, p.Chosen(1));
         rig.Store.showPaintShop();
         rig.Store.ChangeColourfunc(4);

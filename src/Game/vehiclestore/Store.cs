@@ -4,7 +4,7 @@ using Bruncliff.Engine;
 using Bruncliff.Game.Garage;
 using Bruncliff.Game.State;
 
-namespace Bruncliff.Game.Store;
+namespace Bruncliff.Game.VehicleStore;
 
 /// <summary>
 /// The vehicle store: a row of vehicles bought for "coins", and for an owned vehicle its paints and decals, spoilers

@@ -2,7 +2,7 @@ using System.Globalization;
 using Bruncliff.Engine;
 using Bruncliff.Game.Garage;
 
-namespace Bruncliff.Game.Store;
+namespace Bruncliff.Game.VehicleStore;
 
 /// <summary>
 /// The store's looks are kept as positions in lists the scenes provide. A stored position outside its list (a list

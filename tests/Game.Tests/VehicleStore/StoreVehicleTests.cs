@@ -1,17 +1,17 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.VehicleStore;
 using Bruncliff.Game.Tests.Menus;
-using VehicleStore = Bruncliff.Game.Store.Store;
 
-namespace Bruncliff.Game.Tests.Store;
+namespace Bruncliff.Game.Tests.VehicleStore;
 
 public class StoreVehicleTests
 {
     [Theory]
-    [InlineData(null, null, 0f, VehicleStore.SoundOffLabel)]
-    [InlineData(0, 1f, 1f, VehicleStore.SoundOnLabel)]
-    [InlineData(9999999, 0.5f, 0.5f, VehicleStore.SoundOnLabel)]
-    [InlineData(12, 7f, 1f, VehicleStore.SoundOnLabel)]
-    [InlineData(12, float.NaN, 0f, VehicleStore.SoundOffLabel)]
+    [InlineData(null, null, 0f, Store.SoundOffLabel)]
+    [InlineData(0, 1f, 1f, Store.SoundOnLabel)]
+    [InlineData(9999999, 0.5f, 0.5f, Store.SoundOnLabel)]
+    [InlineData(12, 7f, 1f, Store.SoundOnLabel)]
+    [InlineData(12, float.NaN, 0f, Store.SoundOffLabel)]
     public void Every_visit_starts_at_the_full_balance_with_vehicle_0_owned_at_the_stored_volume(int? coins, float? sound, float volume, string label)
     {
         using var rig = new StoreRig(() =>
@@ -19,7 +19,7 @@ public class StoreVehicleTests
             if (coins is int c) Prefs.SetInt(PrefKeys.Coins, c);
             if (sound is float v) Prefs.SetFloat(PrefKeys.Sound, v);
         });
-        Assert.Equal(VehicleStore.StartingCoins, rig.Coins);
+        Assert.Equal(Store.StartingCoins, rig.Coins);
         Assert.Equal("5000000", rig.CoinsShown);
         Assert.Equal(1, Prefs.GetInt(PrefKeys.StoreCarOwned(0)));
         Assert.Equal(volume, AudioListener.Volume);
@@ -39,7 +39,7 @@ public class StoreVehicleTests
         {
             rig.Store.ToggleSound();
             Assert.Equal(1f, AudioListener.Volume);
-            Assert.Equal(VehicleStore.SoundOnLabel, rig.Store.soundSwitchText!.Value);
+            Assert.Equal(Store.SoundOnLabel, rig.Store.soundSwitchText!.Value);
         } // killed: nothing more is saved
         using (var rig = new StoreRig(dataDir: dir.Path))
         {
@@ -47,7 +47,7 @@ public class StoreVehicleTests
             rig.Store.ToggleSound();
             Assert.Equal(0f, AudioListener.Volume);
             Assert.Equal(0f, Prefs.GetFloat(PrefKeys.Sound));
-            Assert.Equal(VehicleStore.SoundOffLabel, rig.Store.soundSwitchText!.Value);
+            Assert.Equal(Store.SoundOffLabel, rig.Store.soundSwitchText!.Value);
         }
     }
 
@@ -76,7 +76,7 @@ public class StoreVehicleTests
         Assert.Equal(isOwned ? StoreRig.Selected : StoreRig.Locked, rig.SelectPicture);
         Assert.Equal(isOwned, rig.AddonsShown);
         Assert.Equal(!isOwned, rig.PriceShown);
-        if (!isOwned) Assert.Equal(VehicleStore.CarPrices[shown].ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Store.carPriceCoins!.Value);
+        if (!isOwned) Assert.Equal(Store.CarPrices[shown].ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Store.carPriceCoins!.Value);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class StoreVehicleTests
         s.next(); // the hold runs from the last change
         Assert.False(s.Buttons!.ActiveSelf);
         Assert.False(s.SelectButton!.Interactable);
-        rig.Host.Advance(VehicleStore.ButtonsHold - 2.0 / 60);
+        rig.Host.Advance(Store.ButtonsHold - 2.0 / 60);
         Assert.False(s.Buttons.ActiveSelf || s.SelectButton.Interactable);
         rig.Host.Frames(3);
         Assert.True(s.Buttons.ActiveSelf);
@@ -123,7 +123,7 @@ public class StoreVehicleTests
     public void A_balance_that_covers_the_price_buys_the_vehicle_and_the_purchase_is_kept_at_once(int vehicle, int balance, bool bought)
     {
         using var dir = new MenuTempDir();
-        int price = VehicleStore.CarPrices[vehicle];
+        int price = Store.CarPrices[vehicle];
         using (var rig = new StoreRig(() => Prefs.SetInt(PrefKeys.CurrentCar, vehicle), dataDir: dir.Path))
         {
             Prefs.SetInt(PrefKeys.Coins, balance);
@@ -150,7 +150,7 @@ public class StoreVehicleTests
         Assert.Equal(5, rig.Store.i);
         Assert.Equal("as built", rig.Store.carPriceCoins!.Value);
         rig.Store.Select();
-        Assert.Equal(VehicleStore.StartingCoins, rig.Coins);
+        Assert.Equal(Store.StartingCoins, rig.Coins);
         Assert.Equal(StoreRig.Locked, rig.SelectPicture);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.StoreCarOwned(5)));
     }

@@ -1,7 +1,7 @@
 using Bruncliff.Engine;
 using Bruncliff.Game.State;
 
-namespace Bruncliff.Game.Store;
+namespace Bruncliff.Game.VehicleStore;
 
 /// <summary>
 /// Shows one of a store vehicle's spoilers (one child object each) and paints it in the body's colour a moment later,

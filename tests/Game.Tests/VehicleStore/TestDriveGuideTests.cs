@@ -4,7 +4,7 @@ using Bruncliff.Game.Tests.Menus;
 using Bruncliff.Game.Tutorial;
 using Bruncliff.Vehicle;
 
-namespace Bruncliff.Game.Tests.Store;
+namespace Bruncliff.Game.Tests.VehicleStore;
 
 public class TestDriveGuideTests
 {

@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game.Store;
+namespace Bruncliff.Game.VehicleStore;
 
 /// <summary>A vehicle on the store's stage: showing it hides the other vehicles standing beside it, so the one on show is alone.</summary>
 public class ShownAlone : Behaviour

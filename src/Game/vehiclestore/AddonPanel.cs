@@ -1,6 +1,6 @@
 using Bruncliff.Engine;
 
-namespace Bruncliff.Game.Store;
+namespace Bruncliff.Game.VehicleStore;
 
 /// <summary>
 /// One of the store's two add-on panels (spoilers or rims) as it stands for the vehicle on show: its widgets, its

@@ -1,9 +1,8 @@
 using Bruncliff.Engine;
-using Bruncliff.Game.Store;
+using Bruncliff.Game.VehicleStore;
 using Bruncliff.Game.Tests.Menus;
-using VehicleStore = Bruncliff.Game.Store.Store;
 
-namespace Bruncliff.Game.Tests.Store;
+namespace Bruncliff.Game.Tests.VehicleStore;
 
 public class StorePaintTests
 {
@@ -28,14 +27,14 @@ public class StorePaintTests
 
         s.ChangeColourfunc(paint);
         Assert.Equal(paint, rig.BodyPaint(0));
-        Assert.Equal(StoreRig.PaintColour(0, paint), VehicleStore.carcolor);
+        Assert.Equal(StoreRig.PaintColour(0, paint), Store.carcolor);
         Assert.Equal(stored, Prefs.GetInt(PrefKeys.StoreCarPaint(0)));
         Assert.Equal(highlight < 0 ? [] : [highlight], StoreRig.SelectorsShown(s.ColourSelectors).Select(x => x.Item1));
         Assert.Equal(forSale, s.DecalPurchaseButton.ActiveSelf);
         Assert.Equal(forSale, s.DecalPrice!.ActiveSelf);
-        if (paint >= VehicleStore.FirstDecal)
+        if (paint >= Store.FirstDecal)
         {
-            var lockMark = new[] { s.ColorDecalLock1, s.ColorDecalLock2, s.ColorDecalLock3 }[paint - VehicleStore.FirstDecal]!;
+            var lockMark = new[] { s.ColorDecalLock1, s.ColorDecalLock2, s.ColorDecalLock3 }[paint - Store.FirstDecal]!;
             Assert.Equal(forSale, lockMark.ActiveSelf);
         }
         if (forSale) Assert.Equal("2000", s.DecalPriceText!.Value);
@@ -96,7 +95,7 @@ public class StorePaintTests
         rig.Store.showPaintShop();
         rig.Store.ChangeColourfunc(3);
         rig.Store.PurchaseDecal();
-        Assert.Equal(VehicleStore.StartingCoins, rig.Coins);
+        Assert.Equal(Store.StartingCoins, rig.Coins);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.StoreCarDecal(0, 0)));
         Assert.Equal(3, Prefs.GetInt(PrefKeys.StoreCarPaint(0)));
     }
@@ -155,7 +154,7 @@ public class StorePaintTests
         void AddPaint()
         {
             var paint = body.AddComponent<ColorChanger>();
-            for (int p = 0; p < VehicleStore.Paints; p++) paint.mats.Add(new Material(new Color(p / 10f, 0.2f, 0.1f)));
+            for (int p = 0; p < Store.Paints; p++) paint.mats.Add(new Material(new Color(p / 10f, 0.2f, 0.1f)));
         }
     }
 
@@ -164,7 +163,7 @@ public class StorePaintTests
     {
         using var host = new HeadlessHost();
         GameBoot.Install(host.Runtime);
-        Assert.Equal(Color.Clear, VehicleStore.carcolor);
+        Assert.Equal(Color.Clear, Store.carcolor);
         var spoilers = new GameObject("Spoilers");
         spoilers.SetActive(false);
         spoilers.CreateChild("Spoiler0").AddComponent<MeshRenderer>().Materials.Add(new Material(Color.White));

@@ -1,7 +1,7 @@
 using Bruncliff.Engine;
 using Bruncliff.Game.State;
 
-namespace Bruncliff.Game.Store;
+namespace Bruncliff.Game.VehicleStore;
 
 /// <summary>
 /// Puts one rim material on every rim of a store vehicle. Each time it is shown it collects the rims that are shown

@@ -1,8 +1,7 @@
 using Bruncliff.Engine;
-using Bruncliff.Game.Store;
-using VehicleStore = Bruncliff.Game.Store.Store;
+using Bruncliff.Game.VehicleStore;
 
-namespace Bruncliff.Game.Tests.Store;
+namespace Bruncliff.Game.Tests.VehicleStore;
 
 /// <summary>
 /// A vehicle store built from plain objects: five vehicles on a stage, each with a painted body, four rims and ten
@@ -30,7 +29,7 @@ internal sealed class StoreRig : IDisposable
 
         var root = new GameObject("Store");
         root.SetActive(false);
-        Store = root.AddComponent<VehicleStore>();
+        Store = root.AddComponent<Store>();
         var s = Store;
         var stage = new GameObject("Stage");
         for (int n = 0; n < Vehicles; n++)
@@ -61,7 +60,7 @@ internal sealed class StoreRig : IDisposable
         s.soundSwitchText = root.CreateChild("Sound").AddComponent<Text>();
 
         s.PaintDialog = Hidden(root, "PaintDialog");
-        for (int p = 0; p < VehicleStore.Paints; p++) s.ColourSelectors.Add(Selector(s.PaintDialog, "Paint" + p));
+        for (int p = 0; p < Store.Paints; p++) s.ColourSelectors.Add(Selector(s.PaintDialog, "Paint" + p));
         s.ColorDecalLock1 = s.PaintDialog.CreateChild("Lock6");
         s.ColorDecalLock2 = s.PaintDialog.CreateChild("Lock7");
         s.ColorDecalLock3 = s.PaintDialog.CreateChild("Lock8");
@@ -74,7 +73,7 @@ internal sealed class StoreRig : IDisposable
         s.spoilerPrice = s.SpoilerPanel.CreateChild("SpoilerPrice");
         s.SpoilerPriceText = s.spoilerPrice.AddComponent<Text>();
         s.spoilerPrices = SpoilerPrices.ToList();
-        for (int k = 0; k < VehicleStore.Spoilers; k++) s.spoilerSelectors.Add(Selector(s.SpoilerPanel, "Spoiler" + k));
+        for (int k = 0; k < Store.Spoilers; k++) s.spoilerSelectors.Add(Selector(s.SpoilerPanel, "Spoiler" + k));
         s.spoilerNote = Hidden(s.SpoilerPanel, "SpoilerNote").AddComponent<Text>();
 
         s.RimsPanel = Hidden(root, "RimsPanel");
@@ -82,7 +81,7 @@ internal sealed class StoreRig : IDisposable
         s.RimPrice = s.RimsPanel.CreateChild("RimPrice");
         s.RimPriceText = s.RimPrice.AddComponent<Text>();
         s.RimPrices = RimPrices.ToList();
-        for (int k = 0; k < VehicleStore.Rims; k++) s.RimSelectors.Add(Selector(s.RimsPanel, "Rim" + k));
+        for (int k = 0; k < Store.Rims; k++) s.RimSelectors.Add(Selector(s.RimsPanel, "Rim" + k));
         s.rimNote = Hidden(s.RimsPanel, "RimNote").AddComponent<Text>();
 
         root.SetActive(true);
@@ -90,7 +89,7 @@ internal sealed class StoreRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public VehicleStore Store { get; }
+    public Store Store { get; }
 
     public int Coins => Prefs.GetInt(PrefKeys.Coins);
     public string CoinsShown => Store.CoinsText!.Value;
@@ -138,7 +137,7 @@ internal sealed class StoreRig : IDisposable
     {
         var body = car.CreateChild("Body");
         var changer = body.AddComponent<ColorChanger>();
-        for (int p = 0; p < VehicleStore.Paints; p++) changer.mats.Add(new Material(PaintColour(n, p)));
+        for (int p = 0; p < Store.Paints; p++) changer.mats.Add(new Material(PaintColour(n, p)));
         body.AddComponent<MeshRenderer>().Materials.Add(new Material(Color.White));
         return changer;
     }
@@ -148,7 +147,7 @@ internal sealed class StoreRig : IDisposable
         // the rims sit on the wheels, away from the changer's own object, as on a built vehicle
         var group = car.CreateChild("Rims");
         var changer = group.AddComponent<RimChanger>();
-        for (int r = 0; r < VehicleStore.Rims; r++) changer.mats.Add(new Material(new Color(r / 10f, n / 10f, 0.9f)));
+        for (int r = 0; r < Store.Rims; r++) changer.mats.Add(new Material(new Color(r / 10f, n / 10f, 0.9f)));
         for (int w = 0; w < 4; w++)
         {
             var hub = car.CreateChild("Wheel" + w).CreateChild("Hub");
@@ -163,7 +162,7 @@ internal sealed class StoreRig : IDisposable
         var group = car.CreateChild("Spoilers");
         var changer = group.AddComponent<spoilerChanger>();
         var shared = new Material(Color.Gray);
-        for (int k = 0; k < VehicleStore.Spoilers; k++) group.CreateChild("Spoiler" + k).AddComponent<MeshRenderer>().Materials.Add(shared);
+        for (int k = 0; k < Store.Spoilers; k++) group.CreateChild("Spoiler" + k).AddComponent<MeshRenderer>().Materials.Add(shared);
         return changer;
     }
 
