@@ -45,6 +45,8 @@ internal sealed class HouseVideo
         var skip = OverlayUi.Button(Root, SkipButton, 1280 - 204, 24, 180, 60, HouseColors.Veil, () => End(false));
         OverlayUi.Label(skip.GameObject, "SkipText", "SKIP", 0, 0, 124, 60, 28, HouseColors.White, bold: true);
         OverlayUi.Icon(skip.GameObject, "SkipIcon", "arrow", 118, 14, 32, 32, HouseColors.White);
+        // The video has no close button, only skip, which forgoes the reward: the back key does nothing while it plays.
+        Root.AddComponent<BackKeyOwner>();
 
         Root.SetActive(false);
     }
