@@ -142,5 +142,18 @@ public class DialogKeyTests
         host.Frame();
         host.Tap(card.GameObject.GetComponent<RectTransform>()!.WorldRect.Center + new Vector2(0, 1));
         Assert.Equal(["Card"], log);
+
+        // A card that takes no press (a locked level) still scrolls the view when dragged.
+        card.Interactable = false;
+        float before = bar.Value;
+        at = card.GameObject.GetComponent<RectTransform>()!.WorldRect.Center;
+        host.Runtime.NextInput.Pointer = at;
+        host.Runtime.NextInput.PointerHeld = true;
+        host.Frame();
+        host.Runtime.NextInput.Pointer = at + new Vector2(50, 0);
+        host.Frame();
+        host.Runtime.NextInput.PointerHeld = false;
+        host.Frame();
+        Assert.Equal(before - 0.05f, bar.Value, 4);
     }
 }

@@ -192,7 +192,8 @@ public sealed class UiSystem
             }
             else
             {
-                _pressed = hover;
+                // A locked card of a scroll view takes no press, but dragging it still scrolls the view.
+                _pressed = hover ?? ScrollViewOf(TargetAt(p));
                 if (_pressed != null)
                 {
                     _pressed.IsPressed = true;

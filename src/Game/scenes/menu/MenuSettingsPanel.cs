@@ -20,7 +20,7 @@ public static class MenuSettingsPanel
         Heading(plate, "ControlsHeading", "CONTROLS", 40, 24);
         var control = MenuControlButton.Build(plate, "ControlBtn", 40, 74, 116, out var controlButton);
         MenuUi.Clicks(controlButton, click);
-        Ui.Label(plate, "ControlBtnCaption", "TAP TO SWITCH", 10, 196, 176, 34, 22, Palette.Ink, bold: true);
+        Ui.Label(plate, "ControlBtnCaption", "CLICK TO SWITCH", 10, 196, 176, 34, 22, Palette.Ink, bold: true);
 
         var controlList = DropDown(plate, "Control", 186, 104, 250);
         var controlHandler = controlList.GameObject.AddComponent<DropDownHandler>();
