@@ -18,6 +18,7 @@ public static class MainMenuScene
         var music = musicObject.AddComponent<AudioSource>();
         music.Clip = GameSounds.Wav(GameSounds.MenuLoopFile);
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.Volume = 0.55f;
         music.PlayOnAwake = true;
         musicObject.AddComponent<MusicController>();
