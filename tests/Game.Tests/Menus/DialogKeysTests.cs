@@ -61,7 +61,7 @@ public class DialogKeysTests
     }
 
     [Fact]
-    public void A_full_screen_ad_owns_the_back_key_the_interstitial_closes_and_the_video_plays_on()
+    public void A_full_screen_ad_owns_the_back_key_which_closes_an_ad_with_a_close_and_leaves_a_rewarded_video_playing()
     {
         using var rig = new ServiceRig();
         var host = rig.Host;
@@ -78,7 +78,15 @@ public class DialogKeysTests
         Assert.False(MenuHost.Menu.isQuit);
 
         host.Advance(rig.Latency + 0.2);
-        rig.Ads.ShowRewardedVideoAd();
+        rig.Ads.ShowVideoAd(); // a plain video: its skip is its close
+        host.Frame();
+        Assert.True(host.CanClick("HouseVideoSkip"));
+        host.PressKey(Key.Escape);
+        Assert.False(host.CanClick("HouseVideoSkip"));
+        Assert.False(MenuHost.Menu.isQuit);
+
+        host.Advance(rig.Latency + 0.2);
+        rig.Ads.ShowRewardedVideoAd(); // skipping would forgo the reward, so the back key does nothing
         host.Frame();
         Assert.True(host.CanClick("HouseVideoSkip"));
         host.PressKey(Key.Escape);
