@@ -16,14 +16,14 @@ public class TrafficChoice : Behaviour
 
     public void Choose(int index)
     {
-        if (index < 0 || index >= PrefKeys.TrafficLevels.Length) return;
+        if (index < 0 || index >= PrefKeys.TrafficLevels.Count) return;
         PlayerSettings.SetTraffic(PrefKeys.TrafficLevels[index]);
         Refresh();
     }
 
     private void Refresh()
     {
-        int chosen = Array.IndexOf(PrefKeys.TrafficLevels, PlayerSettings.Traffic());
+        int chosen = PrefKeys.TrafficLevels.IndexOf(PlayerSettings.Traffic());
         for (int i = 0; i < Choices.Length; i++)
             if (Choices[i]?.GameObject.GetComponent<Image>() is { } image)
             {

@@ -85,12 +85,12 @@ public static class PlayerSettings
     public static string Traffic()
     {
         string stored = Prefs.GetString(PrefKeys.TrafficStatus);
-        return Array.IndexOf(PrefKeys.TrafficLevels, stored) >= 0 ? stored : PrefKeys.TrafficNormal;
+        return PrefKeys.TrafficLevels.Contains(stored) ? stored : PrefKeys.TrafficNormal;
     }
 
     public static void SetTraffic(string level)
     {
-        if (Array.IndexOf(PrefKeys.TrafficLevels, level) < 0) return;
+        if (!PrefKeys.TrafficLevels.Contains(level)) return;
         Prefs.SetString(PrefKeys.TrafficStatus, level);
         Prefs.Save();
     }

@@ -93,7 +93,7 @@ public static class PrefKeys
     public const string SteeringSensitivity = "SteeringSensitivity";
 
     /// <summary>The traffic choices in the order the settings list them.</summary>
-    public static readonly string[] TrafficLevels = ["OFF", "LOW", "NORMAL", "HIGH"];
+    public static readonly System.Collections.ObjectModel.ReadOnlyCollection<string> TrafficLevels = new(["OFF", "LOW", "NORMAL", "HIGH"]);
     public const string TrafficNormal = "NORMAL";
 
     /// <summary>Plain decimal, no sign, no leading zeros, whatever the culture.</summary>

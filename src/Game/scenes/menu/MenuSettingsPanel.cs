@@ -105,7 +105,7 @@ public static class MenuSettingsPanel
         var choice = row.AddComponent<TrafficChoice>();
         const float gap = 8;
         float w = (ColWidth - gap * 3) / 4;
-        choice.Choices = new Button[PrefKeys.TrafficLevels.Length];
+        choice.Choices = new Button[PrefKeys.TrafficLevels.Count];
         for (int i = 0; i < choice.Choices.Length; i++)
         {
             int index = i;
