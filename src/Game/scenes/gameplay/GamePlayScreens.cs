@@ -130,7 +130,7 @@ public static class GamePlayScreens
         Ui.Label(card, "ObjectiveHeading", "Your job", 40, 100, 640, 36, 24, Palette.Muted, TextAlign.Left, bold: true);
         var text = Ui.Label(card, "ObjectiveText", "", 40, 140, 640, 190, 24, Palette.Ink, TextAlign.TopLeft, wrap: true);
         text.GameObject.AddComponent<LevelsDiscription>().DiscrptionText = text;
-        GamePlayUi.Wide(card, "ObjectiveOkBtn", "OK", 260, 350, 200, ui.ObjectiveOkBtn, Palette.Good, Palette.White);
+        GamePlayUi.Wide(card, "ObjectiveOkBtn", "OK", 260, 350, 200, ui.ObjectiveOkBtn, Palette.Good, Palette.White).IsDefault = true;
         ui.ObjectivePanel = root;
     }
 
@@ -164,7 +164,7 @@ public static class GamePlayScreens
             // Declining hands the wheel back: the next call comes after the re-armed wait.
             ui.GamePlay();
         });
-        GamePlayUi.IconButton(phone, "Yes", "icon:phone", 170, 350, 90, Palette.Good, ui.Yes);
+        GamePlayUi.IconButton(phone, "Yes", "icon:phone", 170, 350, 90, Palette.Good, ui.Yes).IsDefault = true;
         var source = root.AddComponent<AudioSource>();
         source.Clip = ring;
         source.Loop = true;
@@ -173,7 +173,7 @@ public static class GamePlayScreens
         var hand = Ui.Group(root, "AnimatedHand", active: false);
         var tip = Ui.Picture(hand, "HandArrow", "icon:arrow-up", 670, 586, 60, 60, Palette.TaxiYellow);
         tip.GameObject.AddComponent<HintBob>();
-        Ui.Label(hand, "HandText", "Tap to answer", 600, 648, 200, 36, 24, Palette.White, bold: true);
+        Ui.Label(hand, "HandText", "Click or press Enter", 550, 648, 300, 36, 24, Palette.White, bold: true);
         ui.CallUI = root;
         ui.AnimatedHand = hand;
     }
@@ -189,7 +189,7 @@ public static class GamePlayScreens
     private static void Pause(GameObject canvas, GamePlayUIController ui)
     {
         var card = GamePlayUi.Dialog(canvas, "PausePanel", 420, 390, "Paused", Palette.TaxiYellow, out var root);
-        GamePlayUi.Wide(card, "ResumeBtn", "Resume", 60, 110, 300, ui.ResumeBtn, Palette.Good, Palette.White);
+        GamePlayUi.Wide(card, "ResumeBtn", "Resume", 60, 110, 300, ui.ResumeBtn, Palette.Good, Palette.White).IsDefault = true;
         GamePlayUi.Wide(card, "ResartBtn", "Restart", 60, 200, 300, ui.ResartBtn);
         GamePlayUi.Wide(card, "MainMenuBtn", "Main Menu", 60, 290, 300, ui.MainMenuBtn, Palette.Ink, Palette.White);
         ui.PausePanel = root;
@@ -199,7 +199,7 @@ public static class GamePlayScreens
     {
         var card = GamePlayUi.Dialog(canvas, "FailPanel", 520, 440, "Level Failed", Palette.Bad, out var root);
         Ui.Label(card, "FailText", "The ride is over this time.", 0, 100, 520, 44, 26, Palette.Ink);
-        GamePlayUi.Wide(card, "ResartBtn", "Try Again", 110, 160, 300, ui.ResartBtn, Palette.Good, Palette.White);
+        GamePlayUi.Wide(card, "ResartBtn", "Try Again", 110, 160, 300, ui.ResartBtn, Palette.Good, Palette.White).IsDefault = true;
         GamePlayUi.Wide(card, "LevelSkip", "Skip Level (video)", 110, 246, 300, ui.LevelSkip, Palette.Blue, Palette.White);
         GamePlayUi.Wide(card, "MainMenuBtn", "Main Menu", 110, 332, 300, ui.MainMenuBtn, Palette.Ink, Palette.White);
         ui.FailPanel = root;
@@ -226,7 +226,7 @@ public static class GamePlayScreens
         Ui.Picture(reward, "TotalCoin", "icon:coin", 588, 104 + 4.3f * 52 + 5, 34, 34);
         ui.RewardPanel = reward;
 
-        GamePlayUi.Wide(card, "NextBtn", "Next", 60, 420, 250, ui.NextBtn, Palette.Good, Palette.White);
+        GamePlayUi.Wide(card, "NextBtn", "Next", 60, 420, 250, ui.NextBtn, Palette.Good, Palette.White).IsDefault = true;
         GamePlayUi.Wide(card, "ResartBtn", "Restart", 330, 420, 250, ui.ResartBtn);
         GamePlayUi.Wide(card, "MainMenuBtn", "Main Menu", 60, 506, 250, ui.MainMenuBtn, Palette.Ink, Palette.White);
         GamePlayUi.Wide(card, "RateUs", "Rate Us", 330, 506, 250, ui.RateUs, Palette.Blue, Palette.White);

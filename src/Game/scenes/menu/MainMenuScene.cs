@@ -11,6 +11,8 @@ public static class MainMenuScene
     public static MainMenuParts Build()
     {
         var menu = new GameObject("MenuManager").AddComponent<menuManager>();
+        // Until the garage reads the return flags at its start, the menu clears them after its first frame.
+        menu.GameObject.AddComponent<ReturnFlagsReset>();
         ServicesFactory.BuildMenuAnalytics();
         MenuBackdrop.Build(taxiSide: -1f);
 
@@ -18,6 +20,7 @@ public static class MainMenuScene
         var music = musicObject.AddComponent<AudioSource>();
         music.Clip = GameSounds.Wav(GameSounds.MenuLoopFile);
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.Volume = 0.55f;
         music.PlayOnAwake = true;
         musicObject.AddComponent<MusicController>();
