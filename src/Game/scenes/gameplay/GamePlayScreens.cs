@@ -31,7 +31,14 @@ public static class GamePlayScreens
         public required Button CameraButton { get; init; }
     }
 
+    /// <summary>
+    /// The top edge of the heads-up display's top row: clear of the top banner, which may be up over the middle of
+    /// the screen whenever the level runs.
+    /// </summary>
+    public const float Top = 48f;
     public const float MapSize = 220f;
+    /// <summary>The map's left edge: clear of the rectangle banner's corner, which a pause left up in the menu can bring into a level.</summary>
+    public const float MapX = 810f;
 
     /// <summary>The screens; the briefing shows the description of the level played, which it puts in when it first shows.</summary>
     public static Parts Build(string briefingTitle, AudioClip? ring, PlayerCar car)
@@ -40,8 +47,13 @@ public static class GamePlayScreens
         var ui = host.AddComponent<GamePlayUIController>();
         var canvas = Ui.Canvas("GameplayCanvas", 10);
 
-        var hud = Hud(canvas, ui, car, out var timerPanel, out var timerObject, out var hint, out var mapArea, out var map, out var navigation, out var status, out var controls, out var camButton);
+        var hud = Hud(canvas, ui, car, out var hint, out var mapArea, out var map, out var navigation, out var status, out var controls, out var camButton);
         ui.GamePlayPanel = hud;
+        // Beside the heads-up display, not in it: the countdown runs from the briefing's OK, whatever the display does.
+        var timerPanel = Ui.Panel(canvas, "TimerPanel", Ui.CenterX(1280, 220), Top, 220, 76, Palette.Panel, 20);
+        timerPanel.GetComponent<Image>()!.RaycastTarget = false;
+        var timerObject = Ui.Child(timerPanel, "Timer");
+        Ui.Place(timerObject, 0, 0, 220, 76);
         ui.TimerPanel = timerPanel;
         ui.TimerForReward = timerObject;
 
@@ -61,46 +73,41 @@ public static class GamePlayScreens
         };
     }
 
-    private static GameObject Hud(GameObject canvas, GamePlayUIController ui, PlayerCar car, out GameObject timerPanel, out GameObject timerObject,
+    private static GameObject Hud(GameObject canvas, GamePlayUIController ui, PlayerCar car,
         out GameObject hint, out GameObject mapArea, out MiniMap map, out NavigationArrow navigation, out MissionStatus status, out GameObject controls, out Button camButton)
     {
         var hud = Ui.Group(canvas, "GamePlayPanel");
         controls = Ui.Group(hud, "DrivingControls");
 
-        GamePlayUi.IconButton(hud, "PauseBtn", "icon:pause", 24, 24, 76, Palette.Panel, ui.PauseBtn);
-        camButton = GamePlayUi.IconButton(hud, "CameraBtn", "icon:camera", 112, 24, 76, Palette.Panel, () => { });
+        GamePlayUi.IconButton(hud, "PauseBtn", "icon:pause", 24, Top, 76, Palette.Panel, ui.PauseBtn);
+        camButton = GamePlayUi.IconButton(hud, "CameraBtn", "icon:camera", 112, Top, 76, Palette.Panel, () => { });
         // Applies the stored control mode when the level starts, and lets the player change it.
-        MenuControlButton.Build(hud, "ControlBtn", 24, 112, 76, out _);
+        MenuControlButton.Build(hud, "ControlBtn", 24, Top + 88, 76, out _);
 
-        var statusCard = Ui.Panel(hud, "MissionCard", 200, 24, 320, 76, Palette.Panel, 20);
+        var statusCard = Ui.Panel(hud, "MissionCard", 200, Top, 310, 76, Palette.Panel, 20);
         statusCard.GetComponent<Image>()!.RaycastTarget = false;
-        var task = Ui.Label(statusCard, "MissionTask", "Wait for a call", 18, 6, 220, 64, 24, Palette.White, TextAlign.Left, bold: true, wrap: true);
-        var count = Ui.Label(statusCard, "MissionCount", "", 236, 6, 70, 64, 26, Palette.TaxiYellow, TextAlign.Right, bold: true);
+        var task = Ui.Label(statusCard, "MissionTask", "Wait for a call", 18, 6, 210, 64, 24, Palette.White, TextAlign.Left, bold: true, wrap: true);
+        var count = Ui.Label(statusCard, "MissionCount", "", 226, 6, 70, 64, 26, Palette.TaxiYellow, TextAlign.Right, bold: true);
         status = hud.AddComponent<MissionStatus>();
         status.Task = task;
         status.Count = count;
         status.Car = car;
 
-        timerPanel = Ui.Panel(hud, "TimerPanel", 530, 24, 220, 76, Palette.Panel, 20);
-        timerPanel.GetComponent<Image>()!.RaycastTarget = false;
-        timerObject = Ui.Child(timerPanel, "Timer");
-        Ui.Place(timerObject, 0, 0, 220, 76);
-
-        // Map and navigation, top right.
-        mapArea = Ui.Panel(hud, "MiniMap", 1280 - 24 - MapSize, 24, MapSize, MapSize, Color.FromHex("#2E3B2FDD"), 16);
+        mapArea = Ui.Panel(hud, "MiniMap", MapX, Top, MapSize, MapSize, Color.FromHex("#26302AE6"), 10);
         mapArea.GetComponent<Image>()!.RaycastTarget = false;
         map = mapArea.AddComponent<MiniMap>();
         map.Size = MapSize;
         map.Car = car;
 
-        var nav = Ui.Panel(hud, "Navigation", 1280 - 24 - MapSize, 24 + MapSize + 10, MapSize, 76, Palette.Panel, 20);
+        // The box shows only while there is a point to drive to; the arrow's behaviour stays on the display to say when.
+        var nav = Ui.Panel(hud, "Navigation", MapX, Top + MapSize + 10, MapSize, 76, Palette.Panel, 20);
         nav.GetComponent<Image>()!.RaycastTarget = false;
-        var navGroup = Ui.Group(nav, "NavigationContent");
-        var arrow = Ui.Picture(navGroup, "NavArrow", "icon:arrow-up", 12, 8, 60, 60, Palette.TaxiYellow);
-        var caption = Ui.Label(navGroup, "NavCaption", "Pick-up", 80, 6, 130, 30, 20, Palette.Muted, TextAlign.Left);
-        var distance = Ui.Label(navGroup, "NavDistance", "", 80, 32, 130, 38, 30, Palette.White, TextAlign.Left, bold: true);
-        navigation = nav.AddComponent<NavigationArrow>();
-        navigation.Group = navGroup;
+        var arrow = Ui.Picture(nav, "NavArrow", "icon:arrow-up", 12, 8, 60, 60, Palette.TaxiYellow);
+        var caption = Ui.Label(nav, "NavCaption", "Pick-up", 80, 6, 130, 30, 20, Palette.Muted, TextAlign.Left);
+        var distance = Ui.Label(nav, "NavDistance", "", 80, 32, 130, 38, 30, Palette.White, TextAlign.Left, bold: true);
+        nav.SetActive(false);
+        navigation = hud.AddComponent<NavigationArrow>();
+        navigation.Group = nav;
         navigation.Arrow = arrow;
         navigation.Caption = caption;
         navigation.DistanceText = distance;
@@ -115,9 +122,9 @@ public static class GamePlayScreens
         speedometer.SpeedText = speedText;
         speedometer.Car = car;
 
-        hint = Ui.Panel(hud, "ParkingHint", 440, 120, 400, 60, Palette.TaxiYellow, 20);
+        hint = Ui.Panel(hud, "ParkingHint", 420, Top + 88, 380, 64, Palette.TaxiYellow, 20);
         hint.GetComponent<Image>()!.RaycastTarget = false;
-        var hintText = Ui.Label(hint, "ParkingHintText", ParkingHintText.RollIn, 10, 0, 380, 60, 24, Palette.Ink, bold: true);
+        var hintText = Ui.Label(hint, "ParkingHintText", ParkingHintText.RollIn, 12, 0, 356, 64, 22, Palette.Ink, bold: true, wrap: true);
         var hintWords = hint.AddComponent<ParkingHintText>();
         hintWords.Label = hintText;
         hintWords.Car = car;
@@ -126,22 +133,23 @@ public static class GamePlayScreens
 
     private static void Briefing(GameObject canvas, GamePlayUIController ui, string title)
     {
-        var card = GamePlayUi.Dialog(canvas, "ObjectivePanel", 720, 440, title, Palette.TaxiYellow, out var root, top: 90);
-        Ui.Label(card, "ObjectiveHeading", "Your job", 40, 100, 640, 36, 24, Palette.Muted, TextAlign.Left, bold: true);
-        var text = Ui.Label(card, "ObjectiveText", "", 40, 140, 640, 190, 24, Palette.Ink, TextAlign.TopLeft, wrap: true);
+        var card = GamePlayUi.Dialog(canvas, "ObjectivePanel", 720, 390, title, Palette.TaxiYellow, out var root, top: 56);
+        Ui.Label(card, "ObjectiveHeading", "Your job", 40, 94, 640, 34, 24, Palette.Muted, TextAlign.Left, bold: true);
+        var text = Ui.Label(card, "ObjectiveText", "", 40, 130, 640, 162, 24, Palette.Ink, TextAlign.TopLeft, wrap: true);
         text.GameObject.AddComponent<LevelsDiscription>().DiscrptionText = text;
-        GamePlayUi.Wide(card, "ObjectiveOkBtn", "OK", 260, 350, 200, ui.ObjectiveOkBtn, Palette.Good, Palette.White);
+        GamePlayUi.Wide(card, "ObjectiveOkBtn", "OK", 260, 306, 200, ui.ObjectiveOkBtn, Palette.Good, Palette.White);
         ui.ObjectivePanel = root;
     }
 
+    /// <summary>Under the briefing and between the driving controls, above the speed: it may still be up when driving starts.</summary>
     private static void Tutorial(GameObject canvas, GamePlayUIController ui)
     {
-        var card = GamePlayUi.Notice(canvas, "tutorailPanel", 240, 548, 800, 150, Palette.Panel, out var root);
-        Ui.Label(card, "TutorialTitle", "How to drive", 24, 10, 752, 40, 28, Palette.TaxiYellow, TextAlign.Left, bold: true);
+        var card = GamePlayUi.Notice(canvas, "tutorailPanel", 346, 458, 588, 140, Palette.Panel, out var root);
+        Ui.Label(card, "TutorialTitle", "How to drive", 20, 8, 548, 32, 24, Palette.TaxiYellow, TextAlign.Left, bold: true);
         Ui.Label(card, "TutorialText",
             "Arrow keys or W A S D drive, Space is the handbrake, C changes the camera and Esc pauses. " +
             "Answer the phone, roll slowly into the passenger's bay, then drive to the green marker.",
-            24, 52, 752, 90, 22, Palette.White, TextAlign.TopLeft, wrap: true);
+            20, 42, 548, 92, 20, Palette.White, TextAlign.TopLeft, wrap: true);
         ui.tutorailPanel = root;
     }
 
@@ -197,11 +205,12 @@ public static class GamePlayScreens
 
     private static void Fail(GameObject canvas, GamePlayUIController ui)
     {
-        var card = GamePlayUi.Dialog(canvas, "FailPanel", 520, 440, "Level Failed", Palette.Bad, out var root);
-        Ui.Label(card, "FailText", "The ride is over this time.", 0, 100, 520, 44, 26, Palette.Ink);
-        GamePlayUi.Wide(card, "ResartBtn", "Try Again", 110, 160, 300, ui.ResartBtn, Palette.Good, Palette.White);
-        GamePlayUi.Wide(card, "LevelSkip", "Skip Level (video)", 110, 246, 300, ui.LevelSkip, Palette.Blue, Palette.White);
-        GamePlayUi.Wide(card, "MainMenuBtn", "Main Menu", 110, 332, 300, ui.MainMenuBtn, Palette.Ink, Palette.White);
+        var card = GamePlayUi.Dialog(canvas, "FailPanel", 520, 480, "Level Failed", Palette.Bad, out var root);
+        Ui.Label(card, "FailText", "The ride is over this time.", 0, 96, 520, 40, 26, Palette.Ink);
+        ui.FailReasonText = Ui.Label(card, "FailReason", "", 20, 136, 480, 40, 24, Palette.Bad, bold: true);
+        GamePlayUi.Wide(card, "ResartBtn", "Try Again", 110, 196, 300, ui.ResartBtn, Palette.Good, Palette.White);
+        GamePlayUi.Wide(card, "LevelSkip", "Skip Level (video)", 110, 282, 300, ui.LevelSkip, Palette.Blue, Palette.White);
+        GamePlayUi.Wide(card, "MainMenuBtn", "Main Menu", 110, 368, 300, ui.MainMenuBtn, Palette.Ink, Palette.White);
         ui.FailPanel = root;
     }
 
