@@ -122,6 +122,8 @@ public static class GamePlayScreens
         speedometer.SpeedText = speedText;
         speedometer.Car = car;
 
+        Weight(hud, car);
+
         hint = Ui.Panel(hud, "ParkingHint", 420, Top + 88, 380, 64, Palette.TaxiYellow, 20);
         hint.GetComponent<Image>()!.RaycastTarget = false;
         var hintText = Ui.Label(hint, "ParkingHintText", ParkingHintText.RollIn, 12, 0, 356, 64, 22, Palette.Ink, bold: true, wrap: true);
@@ -129,6 +131,36 @@ public static class GamePlayScreens
         hintWords.Label = hintText;
         hintWords.Car = car;
         return hud;
+    }
+
+    /// <summary>The weight sign beside the speed, and the notice under the top row that explains it once a run.</summary>
+    private static void Weight(GameObject hud, PlayerCar car)
+    {
+        var sign = Ui.Panel(hud, "WeightSign", 396, 614, 152, 76, Palette.Panel, 22);
+        sign.GetComponent<Image>()!.RaycastTarget = false;
+        // a kettlebell: a ring for the handle over a round body
+        var handle = Ui.Panel(sign, "WeightHandle", 20, 10, 30, 28, Color.Clear, 12);
+        handle.GetComponent<Image>()!.OutlineColor = Palette.TaxiYellow;
+        handle.GetComponent<Image>()!.OutlineWidth = 6;
+        handle.GetComponent<Image>()!.RaycastTarget = false;
+        var body = Ui.Panel(sign, "WeightBody", 12, 26, 46, 40, Palette.TaxiYellow, 18);
+        body.GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Label(body, "WeightMark", "t", 0, 0, 46, 40, 24, Palette.Ink, bold: true).RaycastTarget = false;
+        Ui.Label(sign, "WeightTitle", "HEAVY", 64, 8, 82, 30, 22, Palette.TaxiYellow, TextAlign.Left, bold: true);
+        var tonnes = Ui.Label(sign, "WeightTonnes", "", 64, 38, 82, 30, 22, Palette.White, TextAlign.Left, bold: true);
+
+        var notice = Ui.Panel(hud, "HeavyNotice", 420, Top + 164, 380, 150, Palette.PanelLight, 20);
+        notice.GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Label(notice, "HeavyNoticeTitle", WeightSign.NoticeTitle, 18, 10, 344, 32, 24, Palette.Bad, TextAlign.Left, bold: true);
+        Ui.Label(notice, "HeavyNoticeText", WeightSign.NoticeText, 18, 44, 344, 100, 18, Palette.Ink, TextAlign.TopLeft, wrap: true);
+
+        sign.SetActive(false);
+        notice.SetActive(false);
+        var weight = hud.AddComponent<WeightSign>();
+        weight.Car = car;
+        weight.Sign = sign;
+        weight.Tonnes = tonnes;
+        weight.Notice = notice;
     }
 
     private static void Briefing(GameObject canvas, GamePlayUIController ui, string title)
