@@ -53,7 +53,7 @@ public static class MenuSettingsPanel
     }
 
     private static void Heading(GameObject plate, string name, string text, float x, float y) =>
-        Ui.Label(plate, name, text, x, y, 380, 40, 28, Palette.Ink, TextAlign.Left, bold: true);
+        Ui.Label(plate, name, text, x, y, 340, 40, 28, Palette.Ink, TextAlign.Left, bold: true);
 
     private static Dropdown DropDown(GameObject plate, string name, float x, float y, float w)
     {
