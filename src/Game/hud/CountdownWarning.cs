@@ -11,7 +11,8 @@ public class CountdownWarning : Behaviour
 {
     public const float WarnFrom = 30f;
     public static readonly Color WarningRed = Color.FromHex("#FF5252");
-    private static readonly Color Flash = Color.FromHex("#C92A2AEE");
+    // dark enough that the red digits still read at the flash's height
+    private static readonly Color Flash = Color.FromHex("#6E1111F2");
 
     public Timer? Countdown;
     public Image? Panel;

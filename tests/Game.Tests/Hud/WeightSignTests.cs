@@ -68,6 +68,9 @@ public class WeightSignTests
             // in the lane on the driver's right, before the zone
             Assert.All(parts, p => Assert.InRange(Vector3.Dot(p, right), 0.2f, 6f));
             Assert.All(parts, p => Assert.True(Vector3.Dot(p, forward) < -BrakeZoneFactory.Length / 2, $"{name} lies in the zone or past it"));
+            // read from the driver's left to right: S by the middle of the road, W by the kerb
+            float Across(char letter) => word.Children.Where(c => c.GameObject.Name[name.Length] == letter).Average(c => Vector3.Dot(c.Position, right));
+            Assert.True(Across('S') < Across('L') && Across('L') < Across('O') && Across('O') < Across('W'), $"{name} does not read SLOW");
         }
     }
 }

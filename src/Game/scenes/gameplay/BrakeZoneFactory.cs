@@ -17,7 +17,7 @@ public static class BrakeZoneFactory
 
     public const float Length = 10f;
     /// <summary>Painted letters: long along the road, as road markings are, so they read from a driver's seat.</summary>
-    private const float LetterLong = 3.2f, LetterWide = 1.1f, Stroke = 0.28f, LetterGap = 0.3f;
+    private const float LetterLong = 5f, LetterWide = 1.1f, Stroke = 0.3f, LetterGap = 0.3f;
     /// <summary>From the zone's edge to the near end of the word.</summary>
     private const float WordBefore = 2f;
     /// <summary>From the road's middle to the middle of the word, in the lane.</summary>

@@ -189,31 +189,32 @@ public static class GamePlayScreens
     {
         var root = Ui.Group(canvas, "CallUI", active: false);
         Ui.Shade(root, "CallShade");
-        var phone = Ui.Panel(root, "Phone", 490, 100, 300, 470, Palette.Ink, 36);
-        Ui.Panel(phone, "PhoneScreen", 14, 14, 272, 442, Color.FromHex("#2B3550"), 26).GetComponent<Image>()!.RaycastTarget = false;
-        var ringer = Ui.Panel(phone, "Caller", 90, 60, 120, 120, Palette.Good, 60);
+        // below the countdown's panel, which stays up under the shade
+        var phone = Ui.Panel(root, "Phone", 490, 134, 300, 440, Palette.Ink, 36);
+        Ui.Panel(phone, "PhoneScreen", 14, 14, 272, 412, Color.FromHex("#2B3550"), 26).GetComponent<Image>()!.RaycastTarget = false;
+        var ringer = Ui.Panel(phone, "Caller", 90, 44, 120, 120, Palette.Good, 60);
         ringer.GetComponent<Image>()!.RaycastTarget = false;
         Ui.Picture(ringer, "CallerIcon", "icon:phone", 26, 26, 68, 68);
         ringer.AddComponent<HintBob>().Amplitude = 4;
-        Ui.Label(phone, "CallTitle", "Incoming call", 0, 200, 300, 34, 22, Palette.Muted);
-        Ui.Label(phone, "CallName", "Passenger", 0, 236, 300, 44, 34, Palette.White, bold: true);
-        Ui.Label(phone, "CallText", "needs a taxi", 0, 280, 300, 32, 22, Palette.White);
-        GamePlayUi.IconButton(phone, "Decline", "icon:close", 40, 350, 90, Palette.Bad, () =>
+        Ui.Label(phone, "CallTitle", "Incoming call", 0, 178, 300, 34, 22, Palette.Muted);
+        Ui.Label(phone, "CallName", "Passenger", 0, 212, 300, 44, 34, Palette.White, bold: true);
+        Ui.Label(phone, "CallText", "needs a taxi", 0, 256, 300, 32, 22, Palette.White);
+        GamePlayUi.IconButton(phone, "Decline", "icon:close", 40, 318, 90, Palette.Bad, () =>
         {
             ui.Decline();
             // Declining hands the wheel back: the next call comes after the re-armed wait.
             ui.GamePlay();
         });
-        GamePlayUi.IconButton(phone, "Yes", "icon:phone", 170, 350, 90, Palette.Good, ui.Yes);
+        GamePlayUi.IconButton(phone, "Yes", "icon:phone", 170, 318, 90, Palette.Good, ui.Yes);
         var source = root.AddComponent<AudioSource>();
         source.Clip = ring;
         source.Loop = true;
 
         // First call ever: a hand points at the answer button.
         var hand = Ui.Group(root, "AnimatedHand", active: false);
-        var tip = Ui.Picture(hand, "HandArrow", "icon:arrow-up", 670, 586, 60, 60, Palette.TaxiYellow);
+        var tip = Ui.Picture(hand, "HandArrow", "icon:arrow-up", 670, 584, 60, 60, Palette.TaxiYellow);
         tip.GameObject.AddComponent<HintBob>();
-        Ui.Label(hand, "HandText", "Tap to answer", 600, 648, 200, 36, 24, Palette.White, bold: true);
+        Ui.Label(hand, "HandText", "Tap to answer", 600, 646, 200, 36, 24, Palette.White, bold: true);
         ui.CallUI = root;
         ui.AnimatedHand = hand;
     }
