@@ -196,6 +196,7 @@ public class NavigationTests
         var streets = ui.DrawList.Single(e => e.GameObject == map.Streets!.GameObject);
         var view = map.Streets!.GameObject.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.WorldRect;
         var picture = map.Streets.Picture!;
+        Assert.Equal(view, streets.Clip);
         int seen = 0;
         foreach (var p in points)
         {
