@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Services;
 using Bruncliff.Game.Tests.Menus;
@@ -28,49 +27,12 @@ public class BannerLayoutTests(ITestOutputHelper output)
         var covered = new List<string>();
         foreach (var e in ui.DrawList)
         {
-            if (CanvasOf(e.GameObject) is not { } canvas || canvas.SortOrder >= bannerOrder || !ShowsOrTakes(e.GameObject)) continue;
-            var box = Drawn(e);
+            if (ScreenWidgets.CanvasOf(e.GameObject) is not { } canvas || canvas.SortOrder >= bannerOrder || !ScreenWidgets.ShowsOrTakes(e.GameObject)) continue;
+            var box = ScreenWidgets.Drawn(e);
             foreach (var (name, rect) in up)
-                if (Overlap(box, rect) > 1f) covered.Add($"{name} covers {PathOf(e.GameObject)} at {box}");
+                if (ScreenWidgets.Overlap(box, rect) > 1f) covered.Add($"{name} covers {ScreenWidgets.PathOf(e.GameObject)} at {box}");
         }
         return covered;
-    }
-
-    private static bool ShowsOrTakes(GameObject go) =>
-        go.GetComponent<Selectable>() is { IsActiveAndEnabled: true, Interactable: true }
-        || go.GetComponent<Text>() is { IsActiveAndEnabled: true } t && t.Value.Trim().Length > 0 && t.Color.A > 0
-        || go.GetComponent<Image>() is { IsActiveAndEnabled: true } i && i.Color.A > 0
-            && (i.FillMethod != FillMethod.None || i.Sprite.Length > 0 || i.Picture != null);
-
-    /// <summary>The upright box round a widget as drawn (turned by its image), cut to the scroll view or mask round it.</summary>
-    private static Rect Drawn(UiElement e)
-    {
-        var (a, b, c, d) = e.Shape.Corners;
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        var box = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        if (e.Clip is not { } clip) return box;
-        float x0 = MathF.Max(box.X, clip.X), y0 = MathF.Max(box.Y, clip.Y);
-        float x1 = MathF.Min(box.Right, clip.Right), y1 = MathF.Min(box.Bottom, clip.Bottom);
-        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-    }
-
-    private static float Overlap(Rect a, Rect b) =>
-        MathF.Max(0, MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X)) * MathF.Max(0, MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y));
-
-    private static Canvas? CanvasOf(GameObject go)
-    {
-        Canvas? found = null;
-        for (var t = go.Transform; t != null; t = t.Parent) found = t.GameObject.GetComponent<Canvas>() ?? found;
-        return found;
-    }
-
-    private static string PathOf(GameObject go)
-    {
-        var names = new List<string>();
-        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name);
-        names.Reverse();
-        return string.Join("/", names);
     }
 
     /// <summary>Closes or skips a full-screen house ad as a player would, waiting for its button where it has to.</summary>

@@ -176,12 +176,12 @@ public static class GamePlayScreens
     /// <summary>Under the briefing and between the driving controls, above the speed: it may still be up when driving starts.</summary>
     private static void Tutorial(GameObject canvas, GamePlayUIController ui)
     {
-        var card = GamePlayUi.Notice(canvas, "tutorailPanel", 346, 458, 588, 140, Palette.Panel, out var root);
+        var card = GamePlayUi.Notice(canvas, "tutorailPanel", 346, 458, 588, 128, Palette.Panel, out var root);
         Ui.Label(card, "TutorialTitle", "How to drive", 20, 8, 548, 32, 24, Palette.TaxiYellow, TextAlign.Left, bold: true);
         Ui.Label(card, "TutorialText",
             "Arrow keys or W A S D drive, Space is the handbrake, C changes the camera and Esc pauses. " +
             "Answer the phone, roll slowly into the passenger's bay, then drive to the green marker.",
-            20, 42, 548, 92, 20, Palette.White, TextAlign.TopLeft, wrap: true);
+            20, 42, 548, 80, 20, Palette.White, TextAlign.TopLeft, wrap: true);
         ui.tutorailPanel = root;
     }
 
