@@ -50,6 +50,7 @@ public sealed class UiRenderer : IDisposable
         if (ui.OpenDropdown is { } open) DrawOptions(open);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        _sprites.EndFrame();
     }
 
     private void DrawElement(Engine.UiElement e)
@@ -107,7 +108,13 @@ public sealed class UiRenderer : IDisposable
         if (turned) BeginTurn(e.Shape);
 
         string sprite = image.Sprite ?? "";
-        if (sprite.StartsWith("icon:", StringComparison.Ordinal))
+        if (image.Picture is { } picture)
+        {
+            var made = _sprites.Get(picture);
+            if (radial) Radial(box, image.FillAmount, color, turned);
+            else Raylib.DrawTexturePro(made, SourceOf(made, box, drawn), ToRectangle(drawn), Vector2.Zero, 0, color);
+        }
+        else if (sprite.StartsWith("icon:", StringComparison.Ordinal))
         {
             if (radial) Radial(box, image.FillAmount, color, turned);
             else if (!IconPainter.Draw(sprite[5..], drawn, Multiply(image.Color, tint)))

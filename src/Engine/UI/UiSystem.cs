@@ -41,7 +41,8 @@ public sealed class UiSystem
             var bounds = rt.WorldRect;
             float turn = go.GetComponent<Image>() is { IsActiveAndEnabled: true } image ? image.Rotation : 0;
             _draw.Add(new UiElement(go, rt, bounds, clip, depth, TurnedRect.Of(bounds, rt.Pivot, turn)));
-            if (go.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true }) clip = Intersect(clip, bounds);
+            if (go.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } || go.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+                clip = Intersect(clip, bounds);
         }
         foreach (var child in t.Children) Walk(child, clip, depth + 1);
     }

@@ -51,6 +51,10 @@ public class GamePlayUIController : Behaviour
     public Text? Cash_CoinsText;
     public Text? cash_coin_int;
 
+    /// <summary>The fail dialog's line that says why the level failed, and where to read it from.</summary>
+    public Text? FailReasonText;
+    public FailCauses? Causes;
+
     public bool isObjective;
     public bool isPause;
     public bool OnRide;
@@ -222,6 +226,7 @@ public class GamePlayUIController : Behaviour
     public void FailMethod()
     {
         if (isMF || FailPanel is { ActiveSelf: true }) return;
+        if (FailReasonText != null) FailReasonText.Value = Causes?.Now() ?? "";
         AudioListener.Volume = 0f;
         isMF = true;
         GamePlayPanel?.SetActive(false);

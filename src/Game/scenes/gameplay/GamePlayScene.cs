@@ -75,6 +75,7 @@ public static class GamePlayScene
             TimerPanel = screens.TimerPanel, TimerObject = screens.TimerObject, LevelRoots = roots, Plans = plans,
         };
         GamePlayHazards.Build(build);
+        screens.Controller.Causes = new FailCauses(screens.TimerObject.GetComponent<Timer>(), taxi.Root.GetComponent<Refule>(), taxi.Root.GetComponent<Health>());
 
         // The sequencer shows the chosen vehicle and the level when the scene starts.
         taxi.Root.SetActive(false);

@@ -17,7 +17,8 @@ public static class MenuMainPanels
         MenuUi.Clicks(Ui.Button(root, "MoreGamesBtn", "MORE GAMES", 60, 484, 440, 78, menu.MoreGamesMethod, Palette.PanelLight, Palette.Ink), click);
         MenuUi.Clicks(Ui.Button(root, "ExitBtn", "EXIT", 60, 582, 440, 78, menu.Exit, Palette.Bad, Palette.White), click);
 
-        var chip = Ui.Panel(root, "Balance", 1030, 26, 222, 68, Palette.Panel, 34);
+        // clear of the rectangle banner's top-right corner, which a pause in a level may leave up
+        var chip = Ui.Panel(root, "Balance", 806, 26, 222, 68, Palette.Panel, 34);
         chip.GetComponent<Image>()!.RaycastTarget = false;
         MenuUi.Coin(chip, "BalanceCoin", 10, 10, 48);
         var cash = Ui.Label(chip, "BalanceValue", "0", 64, 0, 118, 68, 32, Palette.White, TextAlign.Right, bold: true);
@@ -54,7 +55,8 @@ public static class MenuMainPanels
 
     private static Button Card(GameObject parent, string name, string title, string text, float x, Action onClick, MenuClickSound click)
     {
-        var b = Ui.Button(parent, name, "", x, 170, 440, 440, onClick, Palette.Panel);
+        // below the rectangle banner's corner
+        var b = Ui.Button(parent, name, "", x, 204, 440, 440, onClick, Palette.Panel);
         b.GameObject.GetComponent<Image>()!.CornerRadius = 30;
         MenuUi.Clicks(b, click);
         var band = Ui.Panel(b.GameObject, name + "Band", 30, 40, 380, 120, Palette.TaxiYellow, 24);

@@ -16,6 +16,9 @@ public static class MenuSettingsPanel
     public const string TrafficHint = "Cars and people on the streets of the city.";
 
     private const float Col1 = 40, Col2 = 420, Col3 = 800, ColWidth = 340, Row2 = 290;
+    // The right-hand column starts lower and ends lower: the rectangle banner that a pause or a level end leaves up
+    // covers the window's top right corner.
+    private const float Col3Top = 84, Col3Row2 = Row2 + 30;
 
     public static GameObject Build(GameObject canvas, menuManager menu, audio audioPanel, PopUps popUps, MenuClickSound click)
     {
@@ -50,14 +53,14 @@ public static class MenuSettingsPanel
 
         Traffic(plate, click);
 
-        Heading(plate, "AudioHeading", "AUDIO", Col3, 24);
-        audioPanel.musicButton = MenuUi.IconButton(plate, "MusicBtn", audioPanel.MusicOn, "MUSIC", Col3 + 30, 74, 116, audioPanel.MusicChange, click);
-        audioPanel.soundButton = MenuUi.IconButton(plate, "SoundBtn", audioPanel.SoundOn, "SOUND", Col3 + 194, 74, 116, audioPanel.SoundChange, click);
+        Heading(plate, "AudioHeading", "AUDIO", Col3, Col3Top);
+        audioPanel.musicButton = MenuUi.IconButton(plate, "MusicBtn", audioPanel.MusicOn, "MUSIC", Col3 + 30, Col3Top + 50, 116, audioPanel.MusicChange, click);
+        audioPanel.soundButton = MenuUi.IconButton(plate, "SoundBtn", audioPanel.SoundOn, "SOUND", Col3 + 194, Col3Top + 50, 116, audioPanel.SoundChange, click);
 
-        Heading(plate, "VideoHeading", "FREE CASH", Col3, Row2);
-        audioPanel.VideoBytton = MenuUi.Clicks(Ui.Button(plate, "VideoBtn", "WATCH A VIDEO  +500 $", Col3, Row2 + 50, ColWidth, 80,
+        Heading(plate, "VideoHeading", "FREE CASH", Col3, Col3Row2);
+        audioPanel.VideoBytton = MenuUi.Clicks(Ui.Button(plate, "VideoBtn", "WATCH A VIDEO  +500 $", Col3, Col3Row2 + 50, ColWidth, 80,
             audioPanel.ShowRewardedVideo, Palette.Good, Palette.White, 26), click);
-        var notice = Ui.Panel(plate, "NotAvailable", Col3, Row2 + 142, ColWidth, 68, Palette.Bad, 18);
+        var notice = Ui.Panel(plate, "NotAvailable", Col3, Col3Row2 + 142, ColWidth, 68, Palette.Bad, 18);
         notice.GetComponent<Image>()!.RaycastTarget = false;
         Ui.Label(notice, "NotAvailableText", NotAvailableText, 14, 4, ColWidth - 28, 60, 20, Palette.White, wrap: true);
         audioPanel.notAvail = notice;
