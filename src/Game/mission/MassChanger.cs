@@ -3,18 +3,23 @@ using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Mission;
 
-/// <summary>Makes the taxi heavier, step by step, inside a brake zone, and light again once it leaves.</summary>
+/// <summary>Makes the taxi heavier, step by step, inside a brake zone, and its own weight again once it leaves.</summary>
 public class MassChanger : Behaviour
 {
-    private const float NormalMass = 1850f;
     private const float HeavyMass = 6000f;
     private const float MassStep = 600f;
 
     private Rigidbody? _body;
+    // The garage's vehicles weigh what they weigh, so leaving a zone gives back the taxi's own mass.
+    private float _normalMass;
     // The taxi meets a zone with each of its colliders; it is in the zone while any of them is.
     private readonly Dictionary<GameObject, int> _inside = new();
 
-    protected override void Awake() => _body = GameObject.GetComponent<Rigidbody>();
+    protected override void Awake()
+    {
+        _body = GameObject.GetComponent<Rigidbody>();
+        _normalMass = _body?.Mass ?? 0f;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -33,7 +38,7 @@ public class MassChanger : Behaviour
             return;
         }
         _inside.Remove(other.GameObject);
-        if (_body != null) _body.Mass = NormalMass;
+        if (_body != null) _body.Mass = _normalMass;
     }
 
     public void IncreaseMass()

@@ -55,10 +55,12 @@ public static class MainMenuScene
         menu.MoreGames = more;
         menu.Loading = loading;
 
-        return new MainMenuParts
+        var parts = new MainMenuParts
         {
             Canvas = canvas, Menu = menu, MainMenu = main, ModeSelection = modes, LevelSelection = levelsPanel, Levels = levels,
             Settings = settings, Loading = loading, Music = music, Click = click,
         };
+        MenuGarage.Build(parts);
+        return parts;
     }
 }
