@@ -27,7 +27,7 @@ public static class GarageVehicles
         new Shape(Length: 3.9f, HalfWidth: 0.88f, BodyBottom: 0.4f, BodyTop: 0.98f, CabinZ: -0.35f, CabinLength: 2.3f, CabinTop: 1.56f, Axle: 1.2f),
         new VehicleHandling(1350f, AngularDamping: 0.3f)
         {
-            EnginePower = 120_000f, MaxDriveForce = 7400f, Grip = 1.25f, MaxSteerAngle = 38f, FrontAxle = 1.2f, RearAxle = 1.2f,
+            EnginePower = 115_000f, MaxDriveForce = 7200f, Grip = 1.25f, MaxSteerAngle = 38f, FrontAxle = 1.2f, RearAxle = 1.2f,
         },
         [
             VehiclePart.Box("RoofStripe", new(0, 1.565f, -0.35f), new(0.36f, 0.02f, 2.1f), "stripe"),
@@ -42,7 +42,7 @@ public static class GarageVehicles
         new Shape(Length: 4.7f, HalfWidth: 0.95f, BodyBottom: 0.44f, BodyTop: 1.1f, CabinZ: -0.45f, CabinLength: 3.5f, CabinTop: 1.92f, Axle: 1.5f),
         new VehicleHandling(2450f, AngularDamping: 0.35f)
         {
-            EnginePower = 135_000f, MaxDriveForce = 8600f, Grip = 1.05f, MaxSteerAngle = 34f, FrontAxle = 1.5f, RearAxle = 1.5f,
+            EnginePower = 150_000f, MaxDriveForce = 9600f, Grip = 1.05f, MaxSteerAngle = 34f, FrontAxle = 1.5f, RearAxle = 1.5f,
         },
         [
             VehiclePart.Box("BeltLine", new(0, 1.1f, 0), new(1.92f, 0.08f, 4.72f), "stripe"),
