@@ -98,6 +98,23 @@ public class GarageSceneTests
     }
 
     [Fact]
+    public void Play_from_the_main_menu_keeps_the_players_choices_that_the_garages_start_passed_over()
+    {
+        using var host = MenuHost.Start(SceneNames.MainMenu, () =>
+        {
+            foreach (int i in new[] { 0, 2 }) Prefs.SetString(PrefKeys.ItemOwned(0, i), PrefKeys.Purchased);
+            foreach (int d in new[] { 1, 3 }) Prefs.SetString(PrefKeys.ItemOwned(1, d), PrefKeys.Purchased);
+            Prefs.SetInt(PrefKeys.SelectedItem(1), 1);
+        });
+        // the start's load stores the last owned of each as it passes
+        Assert.Equal([2, 3], new[] { 0, 1 }.Select(c => Prefs.GetInt(PrefKeys.SelectedItem(c))));
+        host.ClickButton("PlayBtn");
+        host.Advance(5.1);
+        AssertOn(UIHandler.ModeSelectionStep);
+        Assert.Equal([0, 1], new[] { 0, 1 }.Select(c => Prefs.GetInt(PrefKeys.SelectedItem(c))));
+    }
+
+    [Fact]
     public void The_profile_shows_the_balance_the_missions_cleared_and_what_is_owned_and_chosen()
     {
         using var host = MenuHost.Start(SceneNames.MainMenu, () =>

@@ -39,7 +39,9 @@ public class RewardTests
         Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
         for (int mission = 1; mission <= PrefKeys.MissionLevels; mission++)
             Assert.Equal(mission == clearedMission ? PrefKeys.Clear : "", Prefs.GetString(PrefKeys.LevelStatus(mission)));
-        Assert.True(GamePlayUIController.FromSkip);
+        // the garage took the flag: the menu opens on the level selection
+        Assert.False(GamePlayUIController.FromSkip);
+        Assert.Equal(UIHandler.LevelSelectionStep, GameObject.FindObjectOfType<UIHandler>()!.uICounter);
     }
 
     [Fact]
