@@ -14,6 +14,9 @@ public class GarageView : Behaviour
     public GameObject? Balance;
     /// <summary>The price tag, buy and next buttons, shown on the vehicle and driver steps.</summary>
     public GameObject? ShopBar;
+    /// <summary>The street's sun and the showroom's lamps: one light draws a scene, so the view on screen takes its own.</summary>
+    public GameObject? StreetLight;
+    public GameObject? ShowroomLight;
 
     protected override void Start() => Apply();
 
@@ -26,6 +29,8 @@ public class GarageView : Behaviour
         int step = Garage.uICounter;
         bool showroom = UIHandler.IsShowroomStep(step);
         if (ShowroomCamera != null) ShowroomCamera.Enabled = showroom;
+        SetShown(StreetLight, !showroom);
+        SetShown(ShowroomLight, showroom);
         SetShown(Balance, showroom);
         SetShown(ShopBar, showroom && step != UIHandler.ProfileStep);
     }

@@ -47,7 +47,7 @@ public class ProfilePage : Behaviour
         return names[i >= 0 && i < names.Length ? i : 0];
     }
 
-    private static string Num(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static void Set(Text? text, string value)
     {

@@ -30,7 +30,7 @@ public static class GarageShowroom
 
     public sealed record Model(GameObject Root, IReadOnlyList<LookSlot> Looks);
 
-    public sealed record Parts(Camera Camera, RotateAround Orbit, CameraFocusHandler Focus, IReadOnlyList<Model> Vehicles, IReadOnlyList<Model> Drivers);
+    public sealed record Parts(Camera Camera, RotateAround Orbit, CameraFocusHandler Focus, GameObject Light, IReadOnlyList<Model> Vehicles, IReadOnlyList<Model> Drivers);
 
     public static Parts Build()
     {
@@ -56,7 +56,7 @@ public static class GarageShowroom
         }).ToList();
 
         var (camera, orbit, focus) = Camera(root.Transform);
-        return new Parts(camera, orbit, focus, vehicles, drivers);
+        return new Parts(camera, orbit, focus, Light(root.Transform), vehicles, drivers);
     }
 
     private static (Camera, RotateAround, CameraFocusHandler) Camera(Transform root)
@@ -91,9 +91,21 @@ public static class GarageShowroom
             View(root, "RoofView", Centre + new Vector3(-3.4f, 5.2f, 4.4f), Centre + new Vector3(0, 1.2f, -0.4f)),
             View(root, "RearView", Centre + new Vector3(-2.8f, 2.3f, -6.4f), Centre + new Vector3(0, 1.1f, -1.8f)),
             View(root, "DriverView", DriverSpot + facing * 3.2f + new Vector3(0, 1.25f, 0), DriverSpot + new Vector3(0, 1.0f, 0)),
-            View(root, "FaceView", head + facing * 1.15f + new Vector3(0, 0.05f, 0), head - new Vector3(0, 0.06f, 0)),
+            View(root, "FaceView", head + facing * 1.3f + new Vector3(0, 0.06f, 0), head + new Vector3(0, 0.03f, 0)),
         ];
         return (camera, orbit, focus);
+    }
+
+    /// <summary>The lamps' light: from above the camera's side of the turntable, so what faces the camera is lit; hidden until the showroom shows.</summary>
+    private static GameObject Light(Transform root)
+    {
+        var go = CityMesh.Group(root, "ShowroomLight");
+        go.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(144f * MathUtil.Deg2Rad, 50f * MathUtil.Deg2Rad, 0);
+        var light = go.AddComponent<Light>();
+        light.Intensity = 0.85f;
+        light.Ambient = new Color(0.5f, 0.52f, 0.58f);
+        go.SetActive(false);
+        return go;
     }
 
     /// <summary>A camera target point: where the camera stands, turned to look at a point.</summary>
