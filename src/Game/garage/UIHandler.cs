@@ -249,6 +249,8 @@ public class UIHandler : Behaviour
 
     public void PurchaseCheck()
     {
+        // The balance can change off the garage's steps (the settings' video pays), so each check shows it afresh.
+        ShowBalance();
         if (!TryShownItem(out int c, out int i, out var item)) return;
         if (!isModify)
         {

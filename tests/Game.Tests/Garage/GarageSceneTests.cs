@@ -26,7 +26,9 @@ public class GarageSceneTests
     {
         using var host = MenuHost.Start(SceneNames.MainMenu, () => Prefs.SetInt(PrefKeys.PlayerCash, 100));
         AssertOn(UIHandler.MainMenuStep);
+        Wallet.Add(500); // the settings' video pays while the main menu shows
         host.ClickButton("GarageBtn");
+        Assert.Equal("600$", GameObject.Find("GarageBalanceValue")!.GetComponent<Text>()!.Value);
         for (int step = 2; step <= UIHandler.LastDriverStep; step++)
         {
             AssertOn(step);
@@ -34,7 +36,7 @@ public class GarageSceneTests
             host.ClickButton(GaragePanels.NextButton);
         }
         AssertOn(UIHandler.ModeSelectionStep);
-        Assert.Equal(100, Wallet.Balance);
+        Assert.Equal(600, Wallet.Balance);
 
         // back from the mode selection is the main menu, however the player got there
         host.PressKey(Key.Escape);
