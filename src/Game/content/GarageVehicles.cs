@@ -88,15 +88,10 @@ public static class GarageVehicles
     /// <param name="Axle">From the middle to each axle.</param>
     private sealed record Shape(float Length, float HalfWidth, float BodyBottom, float BodyTop, float CabinZ, float CabinLength, float CabinTop, float Axle);
 
-    private static Dictionary<string, Color> Colours(string paint, string stripe = "#1E2430") => new()
+    /// <summary>The city taxi's glass, trim, tyres, hubs and lamps, in a paint and stripe of its own.</summary>
+    private static Dictionary<string, Color> Colours(string paint, string stripe = "#1E2430") => new(Vehicles.Taxi.Colours)
     {
         ["paint"] = Color.FromHex(paint),
-        ["glass"] = Color.FromHex("#2B3A4A"),
-        ["trim"] = Color.FromHex("#2A2D33"),
-        ["tyre"] = Color.FromHex("#1B1B1E"),
-        ["hub"] = Color.FromHex("#C9CED6"),
-        ["lamp"] = Color.FromHex("#FFF6D5"),
-        ["tail"] = Color.FromHex("#E8362E"),
         ["stripe"] = Color.FromHex(stripe),
     };
 
