@@ -132,6 +132,9 @@ public class GarageSceneTests
         var values = Enumerable.Range(0, 4).Select(k => GameObject.Find("Value" + k)!.GetComponent<Text>()!.Value);
         Assert.Equal(["12500$", "2 of 8", "2 of 5", "0 of 4"], values);
         Assert.Equal("HAULER with SAM", GameObject.Find("ChosenValue")!.GetComponent<Text>()!.Value);
+
+        host.ClickButton("ShareBtn");
+        Assert.StartsWith(UIHandler.ShareTitle, host.Platform!.Clipboard);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public static class GaragePanels
     public static GameObject Profile(GameObject canvas, UIHandler garage, string[] vehicles, string[] drivers)
     {
         var root = Step(canvas, "GarageProfile", "PROFILE", garage);
-        var plate = Ui.Panel(root, "ProfilePlate", 60, 140, 500, 470, Palette.Panel, 28);
+        var plate = Ui.Panel(root, "ProfilePlate", 60, 132, 500, 470, Palette.Panel, 28);
         plate.GetComponent<Image>()!.RaycastTarget = false;
         var page = root.AddComponent<ProfilePage>();
         page.VehicleNames = vehicles;
@@ -52,6 +52,8 @@ public static class GaragePanels
         page.DriversText = Row(plate, 3, "DRIVERS OWNED");
         Ui.Label(plate, "ChosenLabel", "ON THE ROAD", 32, 360, 436, 36, 24, Palette.PanelLight, TextAlign.Left, bold: true);
         page.ChosenText = Ui.Label(plate, "ChosenValue", "", 32, 398, 436, 48, 30, Palette.TaxiYellow, TextAlign.Left, bold: true);
+        Press(Ui.Button(root, "ShareBtn", "SHARE", 60, 626, 240, 72, garage.ShareGamesButton, Palette.PanelLight, Palette.Ink), garage);
+        Press(Ui.Button(root, "RateBtn", "RATE US", 320, 626, 240, 72, garage.RateUs, Palette.Accent, Palette.Ink), garage);
         return root;
     }
 

@@ -42,6 +42,8 @@ public static class GarageShowroom
         var vehicles = GarageCatalog.Vehicles.Select((v, i) =>
         {
             var model = VehicleFactory.Model(v.Vehicle, root, Centre, 0);
+            // not to be taken for the street's taxi model
+            model.Name = "Showroom" + v.Vehicle.Name;
             var looks = GarageLooks.DressVehicle(model, v);
             model.SetActive(i == 0);
             return new Model(model, looks);
