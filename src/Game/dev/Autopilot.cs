@@ -22,6 +22,12 @@ public sealed class Autopilot : IFrameDriver
 {
     private const float TapPause = 0.35f;
     private const float FuelLow = 0.45f;
+    // what it looks for in the garage
+    private const string VehiclePanel = "VehicleChoice";
+    private const string PaintPanel = "VehiclePaint";
+    private const string PaintTile = "VehiclePaintTile1";
+    private const string NotEnoughOk = "NotEnoughCashOkBtn";
+    private const string GarageBack = "GarageBackBtn";
 
     private readonly int? _level;
     private readonly Func<PlayView?> _view;
@@ -106,7 +112,7 @@ public sealed class Autopilot : IFrameDriver
             if (button == null) continue;
             // let a dialog be seen (and pictured) for a moment before it is answered
             if (name is "NextBtn" or "ObjectiveOkBtn" && !Pause(runtime, (name == "NextBtn" ? "complete-" : "briefing-") + _levelsPlayed)) return false;
-            if (name.StartsWith("Level", StringComparison.Ordinal) && name != "LevelPlayBtn") _levelChosen = true;
+            if (name == WantedCard()) _levelChosen = true;
             AfterTap(name);
             return Tap(input, button.GameObject.GetComponent<RectTransform>()!.WorldRect.Center);
         }
@@ -138,12 +144,6 @@ public sealed class Autopilot : IFrameDriver
         // a price it cannot pay after all, or leaving the paint it picked: the shopping is over
         if (name == NotEnoughOk || name == GarageBack && _paintPicked && GameObject.Find(PaintPanel) != null) _shopFor = null;
     }
-
-    private const string VehiclePanel = "VehicleChoice";
-    private const string PaintPanel = "VehiclePaint";
-    private const string PaintTile = "VehiclePaintTile1";
-    private const string NotEnoughOk = "NotEnoughCashOkBtn";
-    private const string GarageBack = "GarageBackBtn";
 
     /// <summary>The next vehicle in the garage's order that it does not own, when its cash covers the price.</summary>
     private static int? VehicleToBuy()
