@@ -33,8 +33,11 @@ public class WeightSign : Behaviour
     protected override void Update()
     {
         if (Car == null) return;
+        // the hazards fit the taxi after the screens are built
+        _changer ??= Car.Root.GetComponent<MassChanger>();
+        if (_changer == null) return;
         float mass = Car.Body.Mass;
-        bool heavy = mass > MassChanger.NormalMass + 1f;
+        bool heavy = mass > _changer.NormalMass + 1f;
         if (Sign != null && Sign.ActiveSelf != heavy) Sign.SetActive(heavy);
         int kilos = (int)MathF.Round(mass / 100f, MidpointRounding.AwayFromZero) * 100;
         if (heavy && kilos != _shownKilos && Tonnes != null)
@@ -43,9 +46,7 @@ public class WeightSign : Behaviour
             Tonnes.Value = (kilos / 1000f).ToString("0.0", CultureInfo.InvariantCulture) + " t";
         }
 
-        // the hazards fit the taxi after the screens are built
-        _changer ??= Car.Root.GetComponent<MassChanger>();
-        int rushes = _changer?.Rushes ?? 0;
+        int rushes = _changer.Rushes;
         if (rushes > _rushesSeen)
         {
             _rushesSeen = rushes;

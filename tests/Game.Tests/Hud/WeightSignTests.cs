@@ -44,7 +44,7 @@ public class WeightSignTests
 
         Pass(rig, 0.5);
         Assert.False(sign.ActiveSelf, "the next zone took the weight off");
-        Assert.Equal(MassChanger.NormalMass, rig.Taxi.Body.Mass);
+        Assert.Equal(TaxiFactory.NormalMass, rig.Taxi.Body.Mass);
 
         // rushed again: the sign, but the notice has been read this run
         Pass(rig, 1);

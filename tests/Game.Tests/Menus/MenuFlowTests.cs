@@ -60,8 +60,16 @@ public class MenuFlowTests
         Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
         Assert.False(GamePlayUIController.FromSkip || GamePlayUIController.FromNextButtton || GamePlayUIController.From12Level);
 
+        // the flag still walks the garage on to the level selection once; back to the main menu as a player would
+        Assert.Equal(UIHandler.LevelSelectionStep, GameObject.FindObjectOfType<UIHandler>()!.uICounter);
         host.Advance(rig.Latency + 0.2);
         MenuHost.CloseAds(host);
+        for (int i = 0; i < 2 && !host.CanClick("SettingsBtn"); i++)
+        {
+            host.PressKey(Key.Escape);
+            host.Advance(5.1);
+            MenuHost.CloseAds(host);
+        }
         MenuHost.OpenSettings(host);
         host.ClickButton("VideoBtn");
         host.Advance(rig.VideoSeconds + 0.2);

@@ -38,10 +38,10 @@ public class RewardTests
         Assert.Contains("Finished", rig.Host.LogLines);
         for (int mission = 1; mission <= PrefKeys.MissionLevels; mission++)
             Assert.Equal(mission == clearedMission ? PrefKeys.Clear : "", Prefs.GetString(PrefKeys.LevelStatus(mission)));
-        Assert.True(GamePlayUIController.FromSkip);
-        // the reward leaves the flag as it was; the menu clears it once its first frame has run
+        // the garage takes the flag as it starts: the menu opens on the level selection
         rig.Host.Frame();
         Assert.False(GamePlayUIController.FromSkip);
+        Assert.Equal(UIHandler.LevelSelectionStep, GameObject.FindObjectOfType<UIHandler>()!.uICounter);
     }
 
     [Fact]

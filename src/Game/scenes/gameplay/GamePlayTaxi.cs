@@ -42,9 +42,7 @@ public static class GamePlayTaxi
             PassengerFactory.SteppingOut(exit, "ExitingFemale", PassengerLook.For("female", 1), 0),
         ];
 
-        var drivers = new GameObject[PassengerLook.Drivers.Length];
-        for (int i = 0; i < drivers.Length; i++)
-            drivers[i] = PassengerFactory.Driver(taxi.DriverSeat.GameObject, "Driver" + i, PassengerLook.Drivers[i]);
+        var drivers = GamePlayFleet.SeatDrivers(taxi.DriverSeat.GameObject);
         taxi.Root.AddComponent<ActiveDriver>().LevelObjects = drivers;
         taxi.Root.AddComponent<TunleCameraChange>();
 

@@ -11,8 +11,6 @@ public static class MainMenuScene
     public static MainMenuParts Build()
     {
         var menu = new GameObject("MenuManager").AddComponent<menuManager>();
-        // Until the garage reads the return flags at its start, the menu clears them after its first frame.
-        menu.GameObject.AddComponent<ReturnFlagsReset>();
         ServicesFactory.BuildMenuAnalytics();
         MenuBackdrop.Build(taxiSide: -1f);
 
@@ -58,10 +56,12 @@ public static class MainMenuScene
         menu.MoreGames = more;
         menu.Loading = loading;
 
-        return new MainMenuParts
+        var parts = new MainMenuParts
         {
             Canvas = canvas, Menu = menu, MainMenu = main, ModeSelection = modes, LevelSelection = levelsPanel, Levels = levels,
             Settings = settings, Loading = loading, Music = music, Click = click,
         };
+        MenuGarage.Build(parts);
+        return parts;
     }
 }
