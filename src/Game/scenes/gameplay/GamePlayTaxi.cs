@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
+using Bruncliff.Game.Hud;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.SceneBuilders.Shared;
 
@@ -17,12 +18,13 @@ public static class GamePlayTaxi
     /// <param name="Vehicle">What the level's behaviours work on when this taxi is the player's.</param>
     public sealed record Fitting(PlayerVehicle Vehicle, CarDoor Door, ProperParking Parking, GameObject FadeCamera, GameObject[] Drivers);
 
-    /// <summary>Fits the taxi; the parking detector's hint (its startCol) is the screens' to give.</summary>
+    /// <summary>Fits the taxi; the parking detector's hint (its startCol) is the screens' to give (<see cref="HintParkingOn"/>).</summary>
     public static Fitting Fit(TaxiParts taxi)
     {
         if (taxi.Door is not { } doorObject || taxi.OpenClip is not { } openClip)
             throw new ArgumentException($"The {taxi.Definition.Name} has no door for passengers, so it cannot take fares.", nameof(taxi));
         var parking = taxi.ParkingDetector.AddComponent<ProperParking>();
+        parking.Bay = GamePlayScene.BayFor(taxi);
 
         openClip.Events.Add(new AnimationEvent(DoorOpenEventTime, "Eventcaller"));
         openClip.Events.Add(new AnimationEvent(DoorCloseEventTime, "EventcallerClose"));
@@ -50,6 +52,13 @@ public static class GamePlayTaxi
 
         var fade = BoardingCamera(taxi);
         return new Fitting(new PlayerVehicle(taxi.Root, taxi.Body, taxi.Controller, door, taxi.DoorTrigger), door, parking, fade, drivers);
+    }
+
+    /// <summary>The parking detector shows the screens' bay hint while inside a bay, and the hint reads the distance to the line from it.</summary>
+    public static void HintParkingOn(Fitting fitting, GameObject hint)
+    {
+        fitting.Parking.startCol = hint;
+        if (hint.GetComponent<ParkingHintText>() is { } words) words.Parking = fitting.Parking;
     }
 
     /// <summary>The vehicle's boarding camera, looking at the door (hidden until boarding).</summary>

@@ -45,10 +45,10 @@ public static class PickupPointFactory
         GamePlayShapes.Trigger(start, new Vector3(tx, 1, (bay.StartFrom + bay.StartTo) / 2), new Vector3(tw, 2, bay.StartTo - bay.StartFrom));
 
         TaxiSign(root, new Vector3(-1.1f, pavement, -PickupBay.Length / 2 + 0.6f));
-        GamePlayShapes.Shape(root, "Beacon", PrimitiveMesh.Cylinder, new Vector3(WaitX, 10, bay.WindowEnd + doorOffset.Z), new Vector3(0.7f, 20, 0.7f), Beam, unlit: true);
+        GamePlayShapes.Shape(root, "Beacon", PrimitiveMesh.Cylinder, new Vector3(WaitX, 10, bay.LineCentre + doorOffset.Z), new Vector3(0.7f, 20, 0.7f), Beam, unlit: true);
 
         // The door is on the taxi's kerb side; the passengers wait a step beyond it, on the pavement.
-        float doorZ = bay.WindowEnd + doorOffset.Z;
+        float doorZ = bay.LineCentre + doorOffset.Z;
         for (int i = 0; i < passengers.Count; i++)
         {
             var (sex, look) = passengers[i];
