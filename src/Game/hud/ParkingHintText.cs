@@ -15,6 +15,7 @@ public class ParkingHintText : Behaviour
     /// <summary>The taxi's parking detector, which knows how far the line is.</summary>
     public ProperParking? Parking;
 
+    private bool _parked;
     private int _tenths = int.MinValue;
     private string _distance = "";
 
@@ -22,11 +23,15 @@ public class ParkingHintText : Behaviour
     {
         if (Label == null) return;
         string text;
-        if (Car is { IsFrozen: true }) text = Parked;
+        // parked stays parked while the taxi pulls out of the bay, until the hint goes with the served point
+        _parked |= Car is { IsFrozen: true };
+        if (_parked) text = Parked;
         else if (Parking?.LineDistance is float d) text = Distance(d);
         else text = RollIn;
         if (Label.Value != text) Label.Value = text;
     }
+
+    protected override void OnDisable() => _parked = false;
 
     /// <summary>"3.2 m to the yellow line", remade only when the figure shown changes.</summary>
     private string Distance(float metres)

@@ -15,6 +15,12 @@ public static class GamePlayTaxi
     /// <summary>The door shuts once the passenger has sat down (5 s) and the taxi has been let go (5.5 s).</summary>
     public const float DoorCloseEventTime = 6.5f;
 
+    /// <summary>
+    /// Where the boarding shot goes while the taxi can be driven: a 16:9 picture on the left, below the buttons and
+    /// the hazard gauges and above the steering controls, clear of every widget of the heads-up display.
+    /// </summary>
+    public static readonly Rect BoardingInset = new(24f / 1280, 200f / 720, 0.28f, 0.28f);
+
     /// <param name="Vehicle">What the level's behaviours work on when this taxi is the player's.</param>
     public sealed record Fitting(PlayerVehicle Vehicle, CarDoor Door, ProperParking Parking, GameObject FadeCamera, GameObject[] Drivers);
 
@@ -74,6 +80,9 @@ public static class GamePlayTaxi
         var cam = go.AddComponent<Camera>();
         cam.Depth = 20;
         cam.FieldOfView = taxi.Definition.Fittings.BoardingFieldOfView;
+        var shot = go.AddComponent<BoardingShot>();
+        shot.Body = taxi.Body;
+        shot.Inset = BoardingInset;
         go.SetActive(false);
         return go;
     }
