@@ -3,6 +3,7 @@ using Bruncliff.Engine;
 using Bruncliff.Game.Content;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
+using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
@@ -75,7 +76,8 @@ public static class PickupPointFactory
 
     private static void TaxiSign(GameObject root, Vector3 at)
     {
-        var sign = GamePlayShapes.Node(root, "TaxiSign", at);
+        // a car knocks the sign over rather than crashing into it
+        var sign = CityFurniture.Knockable(root.Transform, "TaxiSign", at, 0, new Vector2(0.3f, 0.3f), 2.7f, 20f);
         GamePlayShapes.Shape(sign, "Pole", PrimitiveMesh.Cylinder, new Vector3(0, 1.3f, 0), new Vector3(0.08f, 2.6f, 0.08f), Palette.Muted);
         GamePlayShapes.Box(sign, "Board", new Vector3(0, 2.45f, 0), new Vector3(0.08f, 0.5f, 0.9f), Palette.TaxiYellow, unlit: true);
         for (int i = 0; i < 4; i++)
