@@ -3,10 +3,10 @@ namespace Bruncliff.Game.Mission;
 /// <summary>
 /// The measurements of a parking bay, along its length (z, in the direction of travel, 0 at the bay's middle) and across
 /// it (x, from the kerb towards the road). The taxi is served once its parking detector is inside the "mid" trigger and
-/// touches the "start" trigger, and it has slowed to <see cref="ProperParking.ServeBelowKmh"/>. The two triggers
-/// overlap where the taxi's centre is between <see cref="ServeFrom"/> (its rear just past the bay's entry line) and
-/// <see cref="ServeTo"/> (its front just past the end line), so wherever a driver brakes to a stop in the paint, the
-/// bay takes the taxi; one that rolls on out of the bay leaves "mid", which clears both.
+/// touches the "start" trigger, and it has all but stopped or crawls onto the yellow line (<see cref="ProperParking"/>).
+/// The two triggers overlap where the taxi's centre is between <see cref="ServeFrom"/> (its rear just past the bay's
+/// entry line) and <see cref="ServeTo"/> (its front just past the end line), so wherever a driver brakes to a stop in
+/// the paint, the bay takes the taxi; one that rolls on out of the bay leaves "mid", which clears both.
 /// </summary>
 public sealed record PickupBay(float DetectorHalfLength, float TaxiHalfLength)
 {
