@@ -34,9 +34,9 @@ public class CameraTests
     public void The_main_camera_fills_the_screen_and_higher_corner_cameras_draw_over_it_in_depth_order(string setup, string? main, string[] insets)
     {
         using var host = new HeadlessHost();
-        foreach (var spec in setup.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var camera in setup.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var parts = spec.Split(':');
+            var parts = camera.Split(':');
             string flags = parts[1];
             float depth = float.Parse(flags.TrimEnd('+', '-', '~'), System.Globalization.CultureInfo.InvariantCulture);
             Add(parts[0], depth, flags.Contains('+') ? Corner : null, enabled: !flags.Contains('-'), active: !flags.Contains('~'));
