@@ -14,8 +14,11 @@ public sealed record PickupBay(float DetectorHalfLength, float TaxiHalfLength)
     public const float Width = 3f;
     /// <summary>How far the taxi's front may poke past the end line and still count as parked.</summary>
     public const float Overshoot = 0.5f;
-    /// <summary>How far "start" reaches on past "mid": the strip where rolling out of the bay is noticed.</summary>
-    public const float StripBeyond = 1.2f;
+    /// <summary>
+    /// How far "start" reaches on past "mid". Rolling out of the bay onto it clears the bay, which only entering it
+    /// anew sets again; kept narrow, so a taxi that rolls a little too far and backs in is taken.
+    /// </summary>
+    public const float StripBeyond = 0.3f;
 
     /// <summary>Where the taxi's centre is when its front is at the painted stop line, a little short of the end line.</summary>
     public float LineCentre => Math.Min(1f, Length / 2 - TaxiHalfLength);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.Tests.Mission;
 
@@ -96,6 +97,25 @@ public class ParkingTests
     }
 
     [Fact]
+    public void A_taxi_that_rolled_out_past_the_bay_and_backs_in_slowly_is_served()
+    {
+        using var rig = ShownBay();
+        // through the bay too fast to be taken, and to a stop a metre past it
+        rig.PlaceTaxi(MissionRig.InBay(0, rig.Bay.LineCentre));
+        rig.Taxi.Body.Velocity = new Vector3(0, 0, 8);
+        rig.Host.Frame();
+        Assert.False(Served(rig));
+        rig.PlaceTaxi(MissionRig.InBay(0, rig.Bay.ServeTo + 1f));
+        rig.Taxi.Body.Velocity = Vector3.Zero;
+        rig.Host.Frames(3);
+        Assert.False(rig.Fitting.Parking.Midbool || rig.Fitting.Parking.endbool);
+        // the brake pedal held at a standstill backs the taxi up
+        rig.Taxi.Controller.AutoInput = new VehicleInput(0, 0.4f, 0, false);
+        rig.Through(() => Served(rig), 6, "served while backing in");
+        Assert.InRange(BayZ(rig) + rig.Bay.TaxiHalfLength, -PickupBay.Length / 2, PickupBay.Length / 2 + PickupBay.Overshoot);
+    }
+
+    [Fact]
     public void Entering_the_start_strip_before_the_bay_serves_on_entering_the_bay()
     {
         using var rig = ShownBay();
@@ -125,7 +145,7 @@ public class ParkingTests
         Assert.True(highlight.ActiveSelf);
 
         // Overshoot in one step: onto the strip and out of the bay at once.
-        rig.PlaceTaxi(MissionRig.InBay(0, rig.Bay.StartTo));
+        rig.PlaceTaxi(MissionRig.InBay(0, rig.Bay.ServeTo + PickupBay.StripBeyond / 2));
         rig.Host.Frames(3);
         Assert.False(parking.Midbool || parking.endbool);
         Assert.False(hint.ActiveSelf);
