@@ -98,7 +98,8 @@ public class GamePlayUIController : Behaviour
         yield return new WaitForSecondsRealtime(5f);
         Prefs.SetInt(PrefKeys.Tutorial, 1);
         tutorailPanel?.SetActive(false);
-        AudioListener.Volume = 1f;
+        // a pause or a level end opened meanwhile keeps the game silent
+        if (!isPause && !DailogAd) AudioListener.Volume = 1f;
     }
 
     public void ObjectiveMethod()
@@ -178,8 +179,12 @@ public class GamePlayUIController : Behaviour
     private IEnumerator Ok()
     {
         yield return new WaitForSecondsRealtime(2f);
-        GamePlayPanel?.SetActive(true);
-        Time.TimeScale = 1f;
+        // a pause opened meanwhile holds: the resume button brings the display back and runs time
+        if (!isPause)
+        {
+            GamePlayPanel?.SetActive(true);
+            Time.TimeScale = 1f;
+        }
         PickupPanel?.SetActive(false);
         GameObject.FindObjectOfType<DriverPickupHandler>()?.ActiveWithCall();
     }

@@ -33,7 +33,7 @@ public static class GamePlayScene
 
         int levelno = LevelSelection1.Levelno;
         var screens = GamePlayScreens.Build(BriefingTitle(levelno), GameSounds.Wav(GameSounds.Ring), car);
-        fitting.Parking.startCol = screens.ParkingHint;
+        GamePlayTaxi.HintParkingOn(fitting, screens.ParkingHint);
         DriveControlsUi.Build(screens.ControlsArea);
         var view = screens.CameraButton.GameObject.AddComponent<CameraViewButton>();
         view.Camera = driving;
