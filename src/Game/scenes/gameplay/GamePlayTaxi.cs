@@ -19,7 +19,7 @@ public static class GamePlayTaxi
     /// Where the boarding shot goes while the taxi can be driven: a 16:9 picture on the left, below the buttons and
     /// the hazard gauges and above the steering controls, clear of every widget of the heads-up display.
     /// </summary>
-    public static readonly Rect BoardingInset = new(24f / 1280, 200f / 720, 0.28f, 0.28f);
+    public static readonly Rect BoardingInset = new(24f / 1280, 286f / 720, 240f / 1280, 135f / 720);
 
     /// <param name="Vehicle">What the level's behaviours work on when this taxi is the player's.</param>
     public sealed record Fitting(PlayerVehicle Vehicle, CarDoor Door, ProperParking Parking, GameObject FadeCamera, GameObject[] Drivers);
