@@ -3,6 +3,7 @@ using Bruncliff.Game.SceneBuilders.Drive;
 using Bruncliff.Game.SceneBuilders.Gameplay;
 using Bruncliff.Game.SceneBuilders.Menu;
 using Bruncliff.Game.SceneBuilders.Shared;
+using Bruncliff.Game.SceneBuilders.Store;
 using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Boot;
@@ -18,7 +19,7 @@ public static class SceneCatalog
         yield return Entry(0, SceneNames.Splash, BuildSplash);
         yield return Entry(1, SceneNames.MainMenu, () => MainMenuScene.Build());
         yield return new SceneEntry(2, SceneNames.GamePlayNew, () => GamePlay = GamePlayScene.Build());
-        yield return Entry(3, SceneNames.VehicleStore, () => PlaceholderScene.Build("Vehicle store"));
+        yield return Entry(3, SceneNames.VehicleStore, () => StoreScene.Build());
         yield return Entry(4, SceneNames.TutorialScene, () => PlaceholderScene.Build(SceneNames.TutorialScene));
         yield return Entry(5, SceneNames.Levels2, Levels2Scene.Build);
     }
