@@ -4,6 +4,7 @@ using Bruncliff.Game.SceneBuilders.Gameplay;
 using Bruncliff.Game.SceneBuilders.Menu;
 using Bruncliff.Game.SceneBuilders.Shared;
 using Bruncliff.Game.SceneBuilders.Store;
+using Bruncliff.Game.SceneBuilders.Tutorial;
 using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Boot;
@@ -20,7 +21,7 @@ public static class SceneCatalog
         yield return Entry(1, SceneNames.MainMenu, () => MainMenuScene.Build());
         yield return new SceneEntry(2, SceneNames.GamePlayNew, () => GamePlay = GamePlayScene.Build());
         yield return Entry(3, SceneNames.VehicleStore, () => StoreScene.Build());
-        yield return Entry(4, SceneNames.TutorialScene, () => PlaceholderScene.Build(SceneNames.TutorialScene));
+        yield return Entry(4, SceneNames.TutorialScene, () => TutorialScene.Build());
         yield return Entry(5, SceneNames.Levels2, Levels2Scene.Build);
     }
 

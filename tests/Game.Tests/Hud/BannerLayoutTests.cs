@@ -116,6 +116,20 @@ public class BannerLayoutTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void No_banner_covers_the_guided_drive_its_hints_or_its_finish_panel()
+    {
+        var found = new List<string>();
+        using var host = Enter(SceneNames.TutorialScene);
+        var guide = GameObject.FindObjectOfType<Bruncliff.Game.Tutorial.TestDriveGuide>()!;
+        Check(found, "guided drive");
+        guide.Tick!.SetActive(true);
+        Check(found, "guided drive, a hint ticked off");
+        guide.FinishPanel!.SetActive(true);
+        Check(found, "guided drive, finished");
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
     public void No_banner_covers_the_store_or_its_panels()
     {
         var found = new List<string>();

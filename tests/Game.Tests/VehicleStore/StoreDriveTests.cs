@@ -1,0 +1,69 @@
+using Bruncliff.Engine;
+using Bruncliff.Game.SceneBuilders.Store;
+using Bruncliff.Game.Tests.Menus;
+using Bruncliff.Game.Tutorial;
+
+namespace Bruncliff.Game.Tests.VehicleStore;
+
+/// <summary>The two drives the store starts: the vehicle shown last, dressed in its store looks, and the ways back to the menu.</summary>
+public class StoreDriveTests
+{
+    private static GameObject Part(GameObject root, string name) => root.Transform.SelfAndDescendants().First(go => go.Name == name);
+
+    public static TheoryData<string, string> Drives => new()
+    {
+        { SceneNames.TutorialScene, "DriveMenuBtn" },
+        { SceneNames.TutorialScene, "Escape" },
+        { SceneNames.Levels2, "DriveMenuBtn" },
+        { SceneNames.Levels2, "Escape" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drives))]
+    public void The_drive_is_in_the_vehicle_shown_last_with_its_store_looks_and_leads_back_to_the_menu(string scene, string way)
+    {
+        using var host = MenuHost.Start(scene, () =>
+        {
+            Prefs.SetInt(PrefKeys.CurrentCarShown, 2);
+            Prefs.SetInt(PrefKeys.StoreCarPaint(2), 8);
+            Prefs.SetInt(PrefKeys.StoreCarSpoiler(2), 5);
+            Prefs.SetInt(PrefKeys.StoreCarRim(2), 3);
+            // another vehicle's choices stay on that vehicle
+            Prefs.SetInt(PrefKeys.StoreCarPaint(0), 6);
+        });
+        host.Advance(0.1);
+        var car = GameObject.FindWithTag(Tags.Player)!;
+        Assert.Equal("Hauler", car.Name);
+        Assert.Equal([false, false, true], new[] { "DecalStripes", "DecalChequers", "DecalFlames" }.Select(n => Part(car, n).ActiveInHierarchy));
+        Assert.Equal([5], Enumerable.Range(0, 10).Where(k => Part(car, "Spoiler" + k).ActiveInHierarchy));
+        Assert.Equal(StoreLooks.Rims[3].Colour, Part(car, "WheelRearRightStoreRim").GetComponent<MeshRenderer>()!.Materials[0].Color);
+        Assert.Empty(host.Errors);
+
+        if (way == "Escape") host.PressKey(Key.Escape);
+        else host.ClickButton(way);
+        host.Frames(2);
+        Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_stored_vehicle_number_outside_the_row_drives_vehicle_0_with_one_log_line()
+    {
+        using var host = MenuHost.Start(SceneNames.TutorialScene, () => Prefs.SetInt(PrefKeys.CurrentCarShown, 17));
+        Assert.Equal("Taxi", GameObject.FindWithTag(Tags.Player)!.Name);
+        Assert.Single(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("currentcarst", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_guided_drive_starts_on_its_first_hint_with_the_bay_hidden_a_block_ahead_in_its_lane()
+    {
+        using var host = MenuHost.Start(SceneNames.TutorialScene);
+        var guide = GameObject.FindObjectOfType<TestDriveGuide>()!;
+        Assert.Equal((TestDriveGuide.Hints[0], "1 / 7"), (guide.HintText!.Value, guide.StepText!.Value));
+        Assert.False(guide.BayMarker!.ActiveInHierarchy || guide.FinishPanel!.ActiveInHierarchy || guide.Tick!.ActiveInHierarchy);
+        // the bay lies ahead in the lane the car starts in
+        var car = GameObject.FindWithTag(Tags.Player)!.Transform;
+        var toBay = guide.Bay!.Transform.Position - car.Position;
+        Assert.InRange(System.Numerics.Vector3.Dot(toBay, car.Forward), 30f, 80f);
+        Assert.InRange(MathF.Abs(System.Numerics.Vector3.Dot(toBay, car.Right)), 0f, 2f);
+    }
+}
