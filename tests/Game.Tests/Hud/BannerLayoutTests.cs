@@ -135,11 +135,11 @@ public class BannerLayoutTests(ITestOutputHelper output)
         var found = new List<string>();
         using var host = Enter(SceneNames.VehicleStore);
         Check(found, "store");
-        host.ClickButton("NextBtn");
+        host.ClickButton("StoreNextBtn");
         host.Frame();
         Check(found, "store, a vehicle for sale");
         host.Advance(3);
-        host.ClickButton("PrevBtn");
+        host.ClickButton("StorePrevBtn");
         foreach (var (open, panel, back) in new[] { ("PaintBtn", "PaintDialog", "PaintBackBtn"), ("SpoilerBtn", "SpoilerPanel", "SpoilerBackBtn"), ("RimBtn", "RimsPanel", "RimBackBtn") })
         {
             host.Advance(3);

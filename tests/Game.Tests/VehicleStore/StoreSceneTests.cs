@@ -26,7 +26,7 @@ public class StoreSceneTests
         Assert.Equal(("CITY CAB", "1 / 5", "PLAY"), (TextOf("VehicleName"), TextOf("VehicleCount"), TextOf("SelectBtnText")));
         Assert.Equal("SOUND OFF", TextOf("SoundText"));
 
-        host.ClickButton("NextBtn");
+        host.ClickButton("StoreNextBtn");
         host.Frame();
         Assert.Equal(("ZIP", "BUY", "85000"), (TextOf("VehicleName"), TextOf("SelectBtnText"), TextOf("CarPriceText")));
         Assert.Equal([1], Store.cars.Select((c, k) => (c, k)).Where(x => x.c.ActiveSelf).Select(x => x.k));

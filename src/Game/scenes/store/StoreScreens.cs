@@ -49,8 +49,8 @@ public static class StoreScreens
         title.count = Ui.Label(plate, "VehicleCount", "", 260, 0, 96, 64, 24, Palette.PanelLight, TextAlign.Right, bold: true);
 
         s.Buttons = Ui.Group(main, "Buttons");
-        Arrow(s.Buttons, "PrevBtn", "icon:arrow-left", 40, 300, s.Previous);
-        Arrow(s.Buttons, "NextBtn", "icon:arrow", 1144, 300, s.next);
+        Arrow(s.Buttons, "StorePrevBtn", "icon:arrow-left", 40, 300, s.Previous);
+        Arrow(s.Buttons, "StoreNextBtn", "icon:arrow", 1144, 300, s.next);
 
         s.Addons = Ui.Group(main, "Addons");
         Ui.Button(s.Addons, "PaintBtn", "PAINT", 40, 612, 180, 84, s.showPaintShop, Palette.PanelLight, Palette.Ink, 30);

@@ -20,7 +20,7 @@ public static class TutorialScene
     /// <summary>The bay's size across and along the road, metres.</summary>
     public static readonly Vector2 BaySize = new(3.6f, 7f);
 
-    public static TestDriveGuide Build()
+    public static TestDriveBuild Build()
     {
         CityDaylight.Build(null);
         var city = CityFactory.Build(null);
@@ -55,7 +55,7 @@ public static class TutorialScene
         Ui.Label(plate, "FinishNext", "Play from the store again for a free drive round the city.", 40, 170, 540, 50, 22, Palette.Muted, wrap: true);
         Ui.Button(plate, "FinishMenuBtn", "MAIN MENU", 170, 236, 280, 70, guide.BackToMenu, Palette.Accent, Palette.Ink, 30).IsDefault = true;
         guide.FinishPanel = finish;
-        return guide;
+        return new TestDriveBuild(guide, new PlayerCar(new PlayerVehicle(car.Root, car.Body, car.Controller, null, null)), city);
     }
 
     /// <summary>A bay at the kerb a block ahead of the start, in the lane the car starts in: its trigger and its painted marker.</summary>
