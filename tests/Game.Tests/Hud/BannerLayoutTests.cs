@@ -123,7 +123,9 @@ public class BannerLayoutTests(ITestOutputHelper output)
         var guide = GameObject.FindObjectOfType<Bruncliff.Game.Tutorial.TestDriveGuide>()!;
         Check(found, "guided drive");
         guide.Tick!.SetActive(true);
-        Check(found, "guided drive, a hint ticked off");
+        guide.BayMarker!.SetActive(true);
+        host.Frame();
+        Check(found, "guided drive, a hint ticked off and the bay pointed at");
         guide.FinishPanel!.SetActive(true);
         Check(found, "guided drive, finished");
         Assert.True(found.Count == 0, string.Join("\n", found));

@@ -54,7 +54,7 @@ public class StoreDriveTests
     }
 
     [Fact]
-    public void The_guided_drive_starts_on_its_first_hint_with_the_bay_hidden_a_block_ahead_in_its_lane()
+    public void The_guided_drive_starts_on_its_first_hint_with_the_bay_and_its_pointer_hidden_a_block_ahead_in_its_lane()
     {
         using var host = MenuHost.Start(SceneNames.TutorialScene);
         var guide = GameObject.FindObjectOfType<TestDriveGuide>()!;
@@ -65,5 +65,12 @@ public class StoreDriveTests
         var toBay = guide.Bay!.Transform.Position - car.Position;
         Assert.InRange(System.Numerics.Vector3.Dot(toBay, car.Forward), 30f, 80f);
         Assert.InRange(MathF.Abs(System.Numerics.Vector3.Dot(toBay, car.Right)), 0f, 2f);
+
+        // the pointer to the bay shows only while the bay does
+        Assert.Null(GameObject.Find("BayPointer"));
+        guide.BayMarker.SetActive(true);
+        host.Frame();
+        Assert.Equal(((int)MathF.Round(new System.Numerics.Vector2(toBay.X, toBay.Z).Length())).ToString(System.Globalization.CultureInfo.InvariantCulture) + " m",
+            GameObject.Find("BayDistance")?.GetComponent<Text>()?.Value);
     }
 }

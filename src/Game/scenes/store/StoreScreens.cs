@@ -88,7 +88,7 @@ public static class StoreScreens
             s.ColourSelectors.Add(ring);
             // every vehicle's plain paints after its own are the same; its own colour is shown as the first vehicle's
             var tile = Ui.Button(panel, "PaintTile" + Num(k), "", x, 74, 88, 88, () => s.ChangeColourfunc(paint), StoreLooks.Swatch(first, k));
-            tile.GameObject.GetComponent<Image>()!.CornerRadius = 18;
+            Outline(tile);
             if (k >= VehicleStore.Store.FirstDecal) DecalMark(tile.GameObject, k);
             Ui.Label(panel, "PaintName" + Num(k), StoreLooks.PaintNames[k], x - 8, 168, 104, 30, 17, Palette.Ink, bold: true);
         }
@@ -146,7 +146,7 @@ public static class StoreScreens
             int number = k;
             float x = left + k * pitch;
             var tile = Ui.Button(panel, what + "Tile" + Num(k), "", x + 3, 74, pitch - 6, 96, () => choose(number), colours?[k] ?? Palette.Panel);
-            tile.GameObject.GetComponent<Image>()!.CornerRadius = 16;
+            Outline(tile);
             if (colours != null)
             {
                 // the name sits on a light strip, readable on every finish
@@ -156,7 +156,8 @@ public static class StoreScreens
             var label = Ui.Label(tile.GameObject, "Name", names[k], 2, colours == null ? 0 : 60, pitch - 10, colours == null ? 96 : 34, 17,
                 colours == null ? Palette.White : Palette.Ink, wrap: true, bold: true);
             label.RaycastTarget = false;
-            var selector = Ui.Picture(panel, what + "Selector" + Num(k), TickPicture, x + pitch - 34, 58, 34, 34, Color.White).GameObject;
+            // under the tile, dark on the light panel: a tick for a choice owned, a lock for one on sale
+            var selector = Ui.Picture(panel, what + "Selector" + Num(k), TickPicture, x + pitch / 2 - 17, 174, 34, 34, Palette.Ink).GameObject;
             selector.SetActive(false);
             selectors.Add(selector);
         }
@@ -165,7 +166,7 @@ public static class StoreScreens
         price.GetComponent<Image>()!.RaycastTarget = false;
         MenuUi.Coin(price, what + "PriceCoin", 8, 5, 34);
         var priceText = Ui.Label(price, what + "PriceText", "", 48, 0, 116, 44, 24, Palette.White, TextAlign.Left, bold: true);
-        var note = Ui.Label(panel, what + "Note", "", 96, 178, 780, 36, 20, Palette.Bad, bold: true);
+        var note = Ui.Label(panel, what + "Note", "", 300, 12, 660, 48, 22, Palette.Bad, TextAlign.Left, bold: true);
         note.GameObject.SetActive(false);
         return new RowParts(selectButton, price, priceText, selectors, note);
     }
@@ -194,6 +195,15 @@ public static class StoreScreens
         caption.caption = Ui.Label(tile, name + "Text", "", h * 0.3f + icon, 0, w - h * 0.3f - icon - 12, h, size, Palette.Ink, bold: true);
         caption.captions = new Dictionary<string, string> { [SelectedPicture] = owned, [LockedPicture] = notOwned };
         return b;
+    }
+
+    /// <summary>A thin edge, so a light tile still shows on the light panel.</summary>
+    private static void Outline(Button tile)
+    {
+        var img = tile.GameObject.GetComponent<Image>()!;
+        img.CornerRadius = 16;
+        img.OutlineColor = Palette.Muted;
+        img.OutlineWidth = 2;
     }
 
     private static void Arrow(GameObject parent, string name, string icon, float x, float y, Action onClick, float w = 96, float h = 140)

@@ -50,6 +50,17 @@ public static class TutorialScene
         tick.SetActive(false);
         guide.Tick = tick;
 
+        var pointerBox = Ui.Panel(canvas, "BayPointer", 1040, 220, 216, 76, Palette.Panel, 20);
+        pointerBox.GetComponent<Image>()!.RaycastTarget = false;
+        var pointer = ui.AddComponent<BayPointer>();
+        pointer.Marker = guide.BayMarker;
+        pointer.Car = car.Root.Transform;
+        pointer.Group = pointerBox;
+        pointer.Arrow = Ui.Picture(pointerBox, "BayArrow", "icon:arrow-up", 12, 8, 60, 60, Palette.TaxiYellow);
+        Ui.Label(pointerBox, "BayCaption", "Bay", 80, 6, 124, 30, 20, Palette.Muted, TextAlign.Left);
+        pointer.DistanceText = Ui.Label(pointerBox, "BayDistance", "", 80, 32, 124, 38, 30, Palette.White, TextAlign.Left, bold: true);
+        pointerBox.SetActive(false);
+
         var plate = MenuUi.Dialog(canvas, "FinishPanel", 620, 330, TestDriveGuide.FinishTitle, out var finish);
         Ui.Label(plate, "FinishText", TestDriveGuide.FinishText, 40, 110, 540, 70, 30, Palette.Ink, wrap: true);
         Ui.Label(plate, "FinishNext", "Play from the store again for a free drive round the city.", 40, 170, 540, 50, 22, Palette.Muted, wrap: true);
@@ -80,10 +91,10 @@ public static class TutorialScene
         CityMesh.Box(t, "BayLineR", new Vector3(-hx, 0.03f, 0), new Vector3(0.2f, 0.02f, BaySize.Y), Palette.TaxiYellow, unlit: true);
         CityMesh.Box(t, "BayLineFront", new Vector3(0, 0.03f, hz), new Vector3(BaySize.X, 0.02f, 0.2f), Palette.TaxiYellow, unlit: true);
         CityMesh.Box(t, "BayLineBack", new Vector3(0, 0.03f, -hz), new Vector3(BaySize.X, 0.02f, 0.2f), Palette.TaxiYellow, unlit: true);
-        // a sign over the bay, seen from down the road
-        CityMesh.Box(t, "BayPost", new Vector3(hx + 0.6f, 1.6f, hz), new Vector3(0.12f, 3.2f, 0.12f), Palette.Ink);
-        CityMesh.Box(t, "BaySign", new Vector3(hx + 0.6f, 3.3f, hz), new Vector3(1.1f, 1.1f, 0.1f), Palette.TaxiYellow, unlit: true);
-        CityMesh.Box(t, "BaySignP", new Vector3(hx + 0.6f, 3.3f, hz + 0.06f), new Vector3(0.5f, 0.7f, 0.02f), Palette.Ink, unlit: true);
+        // a sign on the pavement beside the bay (local -X is the kerb side), seen from down the road
+        float kerb = -(hx + 0.6f);
+        CityMesh.Box(t, "BayPost", new Vector3(kerb, 1.6f, hz), new Vector3(0.12f, 3.2f, 0.12f), Palette.Ink);
+        CityMesh.Box(t, "BaySign", new Vector3(kerb, 3.3f, hz), new Vector3(1.1f, 1.1f, 0.1f), Palette.TaxiYellow, unlit: true);
         marker.SetActive(false);
         return bay;
     }
