@@ -15,7 +15,8 @@ namespace Bruncliff.Game.Dev;
 /// </summary>
 public sealed partial class Autopilot
 {
-    private const string WalkVehicle = "ZIP";
+    /// <summary>The vehicle it buys: the second in the row, by the name the store shows.</summary>
+    private static string WalkVehicle => GarageCatalog.Vehicles[1].Title;
     private readonly PathFollower _walkDriver = new() { TargetKmh = 28f };
     private bool? _storeWalk;
     private bool _decalPicked, _paintDone, _spoilerPicked, _spoilerDone, _rimPicked, _rimsDone;

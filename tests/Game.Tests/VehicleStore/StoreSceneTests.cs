@@ -39,6 +39,8 @@ public class StoreSceneTests
 
         var zip = Store.cars[1];
         host.ClickButton("PaintBtn");
+        // the first tile is the vehicle's own paint
+        Assert.Equal(Store.CarBodyColor[1]!.mats[0].Color, GameObject.Find("PaintTile0")!.GetComponent<Image>()!.Color);
         host.ClickButton("PaintTile7");
         host.Frame();
         Assert.True(Part(zip, "DecalChequers").ActiveInHierarchy);

@@ -63,7 +63,8 @@ public static class StoreScreens
         s.carPriceCoins = Ui.Label(s.CarPrice, "CarPriceText", "", 70, 0, 250, 62, 32, Palette.White, TextAlign.Left, bold: true);
         s.SelectButton = SelectButton(main, "SelectBtn", 900, 604, 340, 96, s.Select, "PLAY", "BUY", 44);
 
-        PaintPanel(canvas, s, vehicles[0]);
+        title.ownPaint = PaintPanel(canvas, s, vehicles[0]);
+        title.ownColours = Enumerable.Range(0, vehicles.Count).Select(n => StoreLooks.Swatch(vehicles[n], 0)).ToList();
         SpoilerPanel(canvas, s);
         RimPanel(canvas, s);
 
@@ -72,8 +73,10 @@ public static class StoreScreens
         Ui.Label(s.LoadingScreen, "LoadingText", "LOADING THE TEST DRIVE", 240, 320, 800, 80, 44, Palette.TaxiYellow, bold: true);
     }
 
-    private static void PaintPanel(GameObject canvas, VehicleStore.Store s, GarageVehicle first)
+    /// <summary>The paint panel; returns the tile of the vehicle's own paint.</summary>
+    private static Image PaintPanel(GameObject canvas, VehicleStore.Store s, GarageVehicle first)
     {
+        Image? own = null;
         var panel = BottomPanel(canvas, "PaintDialog", "PAINT AND DECALS", s.Colourback, "PaintBackBtn");
         s.PaintDialog = panel;
         for (int k = 0; k < VehicleStore.Store.Paints; k++)
@@ -86,9 +89,10 @@ public static class StoreScreens
             img.OutlineWidth = 5;
             img.RaycastTarget = false;
             s.ColourSelectors.Add(ring);
-            // every vehicle's plain paints after its own are the same; its own colour is shown as the first vehicle's
+            // every vehicle's paints after its own are the same; the first tile follows the vehicle on show
             var tile = Ui.Button(panel, "PaintTile" + Num(k), "", x, 74, 88, 88, () => s.ChangeColourfunc(paint), StoreLooks.Swatch(first, k));
             Outline(tile);
+            own ??= tile.GameObject.GetComponent<Image>();
             if (k >= VehicleStore.Store.FirstDecal) DecalMark(tile.GameObject, k);
             Ui.Label(panel, "PaintName" + Num(k), StoreLooks.PaintNames[k], x - 8, 168, 104, 30, 17, Palette.Ink, bold: true);
         }
@@ -100,6 +104,7 @@ public static class StoreScreens
         s.DecalPrice.GetComponent<Image>()!.RaycastTarget = false;
         MenuUi.Coin(s.DecalPrice, "DecalPriceCoin", 8, 6, 36);
         s.DecalPriceText = Ui.Label(s.DecalPrice, "DecalPriceText", "", 50, 0, 94, 48, 26, Palette.White, TextAlign.Left, bold: true);
+        return own!;
     }
 
     private static void SpoilerPanel(GameObject canvas, VehicleStore.Store s)
