@@ -2,6 +2,7 @@ using Bruncliff.Engine;
 using Bruncliff.Game.SceneBuilders.Store;
 using Bruncliff.Game.Tests.Menus;
 using Bruncliff.Game.Tutorial;
+using Bruncliff.Game.VehicleStore;
 
 namespace Bruncliff.Game.Tests.VehicleStore;
 
@@ -43,6 +44,23 @@ public class StoreDriveTests
         else host.ClickButton(way);
         host.Frames(2);
         Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.VehicleStore, true)]
+    [InlineData(SceneNames.TutorialScene, true)]
+    [InlineData(SceneNames.Levels2, true)]
+    [InlineData(SceneNames.GamePlayNew, false)]
+    public void The_store_and_the_garage_never_dress_the_same_model(string scene, bool storeLooks)
+    {
+        using var host = MenuHost.Start(scene, () => LevelSelection1.Levelno = 2);
+        var store = GameObject.FindObjectsOfType<ColorChanger>(includeInactive: true).Select(c => c.Transform.Root.GameObject)
+            .Concat(GameObject.FindObjectsOfType<RimChanger>(includeInactive: true).Select(c => c.Transform.Root.GameObject))
+            .Concat(GameObject.FindObjectsOfType<spoilerChanger>(includeInactive: true).Select(c => c.Transform.Root.GameObject)).ToHashSet();
+        var garage = GameObject.FindObjectsOfType<Bruncliff.Game.Garage.ModificationLoader>(includeInactive: true).Select(c => c.Transform.Root.GameObject).ToHashSet();
+        Assert.Equal(storeLooks, store.Count > 0);
+        Assert.Equal(!storeLooks, garage.Count > 0);
+        Assert.Empty(store.Intersect(garage));
     }
 
     [Fact]
