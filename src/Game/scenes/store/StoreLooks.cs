@@ -15,7 +15,7 @@ public static class StoreLooks
 {
     public static readonly IReadOnlyList<string> PaintNames = ["OWN", "PEARL", "CHERRY", "OCEAN", "LIME", "NIGHT", "STRIPES", "CHEQUERS", "FLAMES"];
     public static readonly IReadOnlyList<string> SpoilerNames =
-        ["NONE", "LIP", "DUCKTAIL", "LOW WING", "WING", "HIGH WING", "TWIN", "GT WING", "RACE", "SWAN NECK"];
+        ["NONE", "LIP", "DUCK TAIL", "LOW WING", "WING", "HIGH WING", "TWIN", "GT WING", "RACE", "SWAN NECK"];
     public static readonly IReadOnlyList<PaintOffer> Rims =
     [
         new("SILVER", Color.FromHex("#A7AEB9"), 0),
