@@ -28,11 +28,19 @@ public class DisplayProbeTests
     {
         // like xvfb-run's, this server resets whenever its last client leaves, and drops connections meanwhile
         using var display = new VirtualDisplay();
-        Assert.Null(DisplayProbe.Missing(name => name == "DISPLAY" ? display.Name : null));
+        try
+        {
+            Assert.Null(DisplayProbe.Missing(name => name == "DISPLAY" ? display.Name : null));
 
-        // an atom lasts until the server resets: one made by a client that has left is still there for the next
-        string marker = $"BRUNCLIFF_{Guid.NewGuid():N}";
-        Assert.NotEqual(0u, Atom(display.Name, marker, onlyIfExists: false));
-        Assert.NotEqual(0u, Atom(display.Name, marker, onlyIfExists: true));
+            // an atom lasts until the server resets: one made by a client that has left is still there for the next
+            string marker = $"BRUNCLIFF_{Guid.NewGuid():N}";
+            Assert.NotEqual(0u, Atom(display.Name, marker, onlyIfExists: false));
+            Assert.NotEqual(0u, Atom(display.Name, marker, onlyIfExists: true));
+        }
+        finally
+        {
+            // while the server still runs: a connection to one that has gone cannot be closed cleanly
+            DisplayProbe.Release();
+        }
     }
 }
