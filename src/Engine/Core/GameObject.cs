@@ -29,6 +29,7 @@ public sealed class GameObject
     internal bool HasBeenActive { get; set; }
 
     public IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
 
     public bool ActiveSelf => _activeSelf;
 

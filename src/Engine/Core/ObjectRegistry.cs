@@ -84,7 +84,7 @@ internal sealed class ObjectRegistry
         foreach (var o in _objects)
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is T t) list.Add(t);
         }
         return list;

@@ -12,6 +12,8 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The children as the list itself, for engine loops that run every frame and must not box an enumerator.</summary>
+    internal List<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
     /// <summary>Bumped on every change of this transform or an ancestor, so caches can tell it moved.</summary>
     public int Version { get; private set; }
