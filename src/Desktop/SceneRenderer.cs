@@ -34,6 +34,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
 
     public void Draw()
     {
@@ -61,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
         _ambient = light != null ? ToVector(light.Ambient) : new Vector3(0.45f, 0.48f, 0.55f);
 
         DrawCalls = 0;
+        Triangles = 0;
         DrawView(cam, null);
         Engine.Camera.Insets(cam, _insets);
         foreach (var inset in _insets)
@@ -82,13 +84,12 @@ public sealed class SceneRenderer : IDisposable
     private void DrawView(Engine.Camera cam, (int X, int Y, int W, int H)? box)
     {
         var fog = _runtime.Render;
-        int pictureH = (int)Letterbox.Height;
         if (box is var (bx, by, bw, bh))
         {
             // clears colour and depth inside the box only
-            Raylib.BeginScissorMode(bx, by, bw, bh);
+            PictureArea.Clip((bx, by, bw, bh));
             Raylib.ClearBackground(ColorConvert.ToRaylib(cam.Background));
-            Rlgl.Viewport(bx, pictureH - (by + bh), bw, bh);
+            PictureArea.Viewport(bx, by, bw, bh);
         }
         else Raylib.ClearBackground(ColorConvert.ToRaylib(cam.Background));
         float aspect = box is var (_, _, w, h) ? (float)w / h : Letterbox.Width / Letterbox.Height;
@@ -116,14 +117,15 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fovY, CameraProjection.Perspective));
         // raylib fits the projection to the whole picture; a box of another shape needs its own
         Rlgl.SetMatrixProjection(GlPerspective(fovY, aspect, near, far));
-        DrawCalls += _batcher.Draw(_shader, frustum, eye, maxDistance);
+        int triangles = 0;
+        DrawCalls += _batcher.Draw(_shader, frustum, eye, maxDistance, ref triangles);
+        Triangles += triangles;
         DrawMoving(frustum, eye, maxDistance);
         Raylib.EndMode3D();
 
         if (box is var (fx, fy, fw, fh))
         {
-            Raylib.EndScissorMode();
-            Rlgl.Viewport(0, 0, (int)Letterbox.Width, pictureH);
+            PictureArea.Whole();
             Raylib.DrawRectangleLinesEx(new Rectangle(fx, fy, fw, fh), InsetFrame, Raylib_cs.Color.White);
         }
     }
@@ -165,7 +167,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if (_transparent.Count == 0) return;
         _transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
-        foreach (var (r, world, _) in _transparent) DrawOne(r, world);
+        for (int i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i].renderer, _transparent[i].world);
     }
 
     private void DrawOne(Engine.MeshRenderer r, Matrix4x4 world)
@@ -180,8 +182,10 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetColor(ColorConvert.ToRaylib(mat?.Color ?? Engine.Color.White));
         _shader.SetUnlit(mat?.Unlit ?? false);
         // raylib multiplies column vectors; System.Numerics rows.
-        Raylib.DrawMesh(_shapes.Gpu(r.Mesh).Mesh, _shader.Material, Matrix4x4.Transpose(world));
+        var mesh = _shapes.Gpu(r.Mesh).Mesh;
+        Raylib.DrawMesh(mesh, _shader.Material, Matrix4x4.Transpose(world));
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     private static bool IsOn(Engine.Transform t, Engine.Transform root)

@@ -54,8 +54,8 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
         _moved.Clear();
     }
 
-    /// <summary>Draws the squares in view and within reach; returns the number of draw calls.</summary>
-    public int Draw(LitShader shader, in Frustum frustum, Vector3 eye, float maxDistance)
+    /// <summary>Draws the squares in view and within reach; returns the number of draw calls and adds their triangles.</summary>
+    public int Draw(LitShader shader, in Frustum frustum, Vector3 eye, float maxDistance, ref int triangles)
     {
         shader.SetUnlit(false);
         shader.SetColor(Raylib_cs.Color.White);
@@ -70,11 +70,16 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
         _visible.Sort((a, b) => a.distance.CompareTo(b.distance));
         int calls = 0;
         foreach (var (cell, _) in _visible)
-            foreach (var m in cell.Meshes)
+        {
+            var meshes = cell.MeshList;
+            for (int i = 0; i < meshes.Count; i++)
             {
-                Raylib_cs.Raylib.DrawMesh(m.Mesh, shader.Material, Matrix4x4.Identity);
+                var m = meshes[i].Mesh;
+                Raylib_cs.Raylib.DrawMesh(m, shader.Material, Matrix4x4.Identity);
+                triangles += m.TriangleCount;
                 calls++;
             }
+        }
         return calls;
     }
 

@@ -77,8 +77,10 @@ public sealed class TextPainter : IDisposable
         };
         bool snap = MathF.Abs(scale - 1) < 0.001f;
         float y = MathF.Round(top);
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int n = 0; n < lines.Count; n++)
         {
+            var line = lines[n];
             float x = column switch
             {
                 0 => box.X,

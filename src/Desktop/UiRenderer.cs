@@ -29,6 +29,9 @@ public sealed class UiRenderer : IDisposable
         _sprites = new SpriteCache(contentDir, runtime.Log);
     }
 
+    /// <summary>Widgets drawn in the last frame (a picture, a panel, a text each count once).</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Where the pointer is, in UI units, for the hover look of open option lists.</summary>
     public Vector2 Pointer { get; set; } = new(-1, -1);
 
@@ -36,6 +39,7 @@ public sealed class UiRenderer : IDisposable
     {
         var ui = _runtime.Ui;
         ui.Layout();
+        DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -62,13 +66,33 @@ public sealed class UiRenderer : IDisposable
         var selectable = go.GetComponent<Engine.Selectable>();
         var tint = selectable is Engine.Button or Engine.Dropdown && selectable.IsActiveAndEnabled ? selectable.CurrentTint : Engine.Color.White;
         var image = go.GetComponent<Engine.Image>();
-        if (image is { IsActiveAndEnabled: true }) DrawImage(image, e, tint);
+        if (image is { IsActiveAndEnabled: true })
+        {
+            DrawImage(image, e, tint);
+            DrawCalls++;
+        }
         else if (selectable is Engine.Dropdown { IsActiveAndEnabled: true }) Panel(box, 12, ColorConvert.ToRaylib(Engine.Color.White, tint), DropdownBox);
         if (selectable is Engine.Dropdown { IsActiveAndEnabled: true } dropdown) DrawDropdown(dropdown, box);
         if (selectable is Engine.Scrollbar { IsActiveAndEnabled: true } bar) DrawScrollbar(bar, box, image == null);
         var text = go.GetComponent<Engine.Text>();
         if (text is { IsActiveAndEnabled: true } && text.Color.A > 0)
+        {
             _text.Draw(text, box, ColorConvert.ToRaylib(text.Color));
+            DrawCalls++;
+        }
+    }
+
+    private static readonly Color OverlayBack = new(0, 0, 0, 170);
+    private static readonly Color OverlayInk = new(255, 255, 255, 255);
+
+    /// <summary>A few lines of figures in the top left corner, over everything (the frame figures F3 shows).</summary>
+    public void DrawOverlay(string text)
+    {
+        var box = new Engine.Rect(8, 8, 330, 150);
+        Rlgl.DisableDepthTest();
+        Panel(box, 10, OverlayBack, null);
+        _text.Draw(text, 20, new Engine.Rect(box.X + 12, box.Y + 8, box.Width - 24, box.Height - 16), Engine.TextAlign.TopLeft, false, true, OverlayInk);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>A ring around the button Enter would press, light outside and dark inside so it shows on any background.</summary>
@@ -117,7 +141,7 @@ public sealed class UiRenderer : IDisposable
         else if (sprite.StartsWith("icon:", StringComparison.Ordinal))
         {
             if (radial) Radial(box, image.FillAmount, color, turned);
-            else if (!IconPainter.Draw(sprite[5..], drawn, Multiply(image.Color, tint)))
+            else if (!IconPainter.Draw(sprite.AsSpan(5), drawn, Multiply(image.Color, tint)))
             {
                 if (_unknownIcons.Add(sprite)) _runtime.Log.Warning($"There is no icon \"{sprite}\"; its colour is shown instead.");
                 Panel(drawn, image.CornerRadius, color, null);
@@ -235,14 +259,14 @@ public sealed class UiRenderer : IDisposable
     private void SetScissor(Engine.Rect? r)
     {
         if (_scissor == r) return;
-        if (_scissor != null) Raylib.EndScissorMode();
         _scissor = r;
         if (r is { } s)
         {
             int x0 = (int)MathF.Floor(s.X), y0 = (int)MathF.Floor(s.Y);
             int x1 = (int)MathF.Ceiling(s.Right), y1 = (int)MathF.Ceiling(s.Bottom);
-            Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+            PictureArea.Clip((x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
         }
+        else PictureArea.Clip(null);
     }
 
     private static Engine.Rect Intersect(Engine.Rect? a, Engine.Rect b)
