@@ -39,7 +39,9 @@ public sealed class TextPainter : IDisposable
             cached.Height = box.Height;
             cached.Wrap = text.Wrap;
             cached.Bold = text.Bold;
-            cached.Layout = TextLayout.Fit(value, text.FontSize, box.Width, box.Height, text.Wrap, text.Bold ? _boldAdvance : _regularAdvance);
+            var advance = text.Bold ? _boldAdvance : _regularAdvance;
+            if (cached.Layout == null) cached.Layout = TextLayout.Fit(value, text.FontSize, box.Width, box.Height, text.Wrap, advance);
+            else cached.Layout.Refit(value, text.FontSize, box.Width, box.Height, text.Wrap, advance);
         }
         Paint(value, cached.Layout, box, text.Alignment, text.Bold, color);
     }
