@@ -35,6 +35,8 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
+    /// <summary>While set, every view and mesh drawn is also written here (for the replay benchmark).</summary>
+    public DrawRecording? Recording { get; set; }
 
     public void Draw()
     {
@@ -111,14 +113,19 @@ public sealed class SceneRenderer : IDisposable
         _kept = cam.GameObject.GetComponent<Engine.IKeepInSight>()?.KeptInSight;
         if (_kept != null && _kept.GameObject.IsDestroyed) _kept = null;
         // the middle of the car, about waist high
-        _shader.SetSight(_kept != null ? _kept.RenderPosition + new Vector3(0, 0.9f, 0) : null);
+        Vector3? sight = _kept != null ? _kept.RenderPosition + new Vector3(0, 0.9f, 0) : null;
+        _shader.SetSight(sight);
 
         Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fovY, CameraProjection.Perspective));
+        var camera = new Camera3D(eye, eye + forward, up, fovY, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera);
         // raylib fits the projection to the whole picture; a box of another shape needs its own
-        Rlgl.SetMatrixProjection(GlPerspective(fovY, aspect, near, far));
+        var glProjection = GlPerspective(fovY, aspect, near, far);
+        Rlgl.SetMatrixProjection(glProjection);
+        Recording?.Views.Add(new DrawRecording.View(box, ColorConvert.ToRaylib(cam.Background), camera, glProjection, near, far,
+            _lightDir, _lightColor, _ambient, ToVector(fog.FogColor), fog.FogStart, fog.FogEnd, sight));
         int triangles = 0;
-        DrawCalls += _batcher.Draw(_shader, frustum, eye, maxDistance, ref triangles);
+        DrawCalls += _batcher.Draw(_shader, frustum, eye, maxDistance, ref triangles, Recording);
         Triangles += triangles;
         DrawMoving(frustum, eye, maxDistance);
         Raylib.EndMode3D();
@@ -141,29 +148,76 @@ public sealed class SceneRenderer : IDisposable
             0, 0, -1, 0);
     }
 
-    private void DrawMoving(in Frustum frustum, Vector3 eye, float maxDistance)
+    /// <summary>
+    /// The renderers not merged into the scenery, in creation order: found again only when objects or components come
+    /// and go or pieces leave the merged scenery, not by looking at every object of the city every frame.
+    /// </summary>
+    private List<Mover> Movers()
     {
-        _transparent.Clear();
+        if (_moversVersion == _runtime.ObjectsVersion && _moversMerged == _batcher.Version) return _movers;
+        _moversVersion = _runtime.ObjectsVersion;
+        _moversMerged = _batcher.Version;
+        _movers.Clear();
         var objects = _runtime.AllObjects;
         for (int i = 0; i < objects.Count; i++)
         {
-            var go = objects[i];
-            var r = go.GetComponent<Engine.MeshRenderer>();
-            if (r == null || !r.Enabled || go.IsDestroyed || _batcher.IsMerged(r) || !go.ActiveInHierarchy) continue;
-            var world = go.Transform.RenderMatrix;
-            var center = world.Translation;
-            float radius = 0.5f * MathF.Sqrt(
-                new Vector3(world.M11, world.M12, world.M13).LengthSquared() +
-                new Vector3(world.M21, world.M22, world.M23).LengthSquared() +
-                new Vector3(world.M31, world.M32, world.M33).LengthSquared());
-            float distance = Vector3.Distance(center, eye);
-            if (distance - radius > maxDistance || !frustum.SphereVisible(center, radius)) continue;
+            var r = objects[i].GetComponent<Engine.MeshRenderer>();
+            if (r != null && !objects[i].IsDestroyed && !_batcher.IsMerged(r)) _movers.Add(new Mover(r));
+        }
+        return _movers;
+    }
+
+    /// <summary>
+    /// A renderer drawn one by one, with where it was last found. Most stand still (a lamp that can be knocked over,
+    /// a parked car), so their matrix and bounds are worked out again only when their transform changes; those on a
+    /// physics body are placed afresh every frame, between the body's last two steps.
+    /// </summary>
+    private sealed class Mover(Engine.MeshRenderer renderer)
+    {
+        public readonly Engine.MeshRenderer Renderer = renderer;
+        private int _version = -1;
+        private bool _onBody;
+        public Matrix4x4 World;
+        public Vector3 Center;
+        public float Radius;
+
+        public void Place()
+        {
+            var t = Renderer.Transform;
+            if (t.Version == _version && !_onBody) return;
+            if (t.Version != _version) _onBody = t.IsOnBody;
+            _version = t.Version;
+            World = t.RenderMatrix;
+            Center = World.Translation;
+            Radius = 0.5f * MathF.Sqrt(
+                new Vector3(World.M11, World.M12, World.M13).LengthSquared() +
+                new Vector3(World.M21, World.M22, World.M23).LengthSquared() +
+                new Vector3(World.M31, World.M32, World.M33).LengthSquared());
+        }
+    }
+
+    private readonly List<Mover> _movers = new();
+    private int _moversVersion = -1, _moversMerged = -1;
+
+    private void DrawMoving(in Frustum frustum, Vector3 eye, float maxDistance)
+    {
+        _transparent.Clear();
+        var movers = Movers();
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var mover = movers[i];
+            var r = mover.Renderer;
+            var go = r.GameObject;
+            if (!r.Enabled || go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            mover.Place();
+            float distance = Vector3.Distance(mover.Center, eye);
+            if (distance - mover.Radius > maxDistance || !frustum.SphereVisible(mover.Center, mover.Radius)) continue;
             if (r.Material is { } m && m.Color.A < 0.999f)
             {
-                _transparent.Add((r, world, distance));
+                _transparent.Add((r, mover.World, distance));
                 continue;
             }
-            DrawOne(r, world);
+            DrawOne(r, mover.World);
         }
         if (_transparent.Count == 0) return;
         _transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
@@ -183,7 +237,10 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetUnlit(mat?.Unlit ?? false);
         // raylib multiplies column vectors; System.Numerics rows.
         var mesh = _shapes.Gpu(r.Mesh).Mesh;
-        Raylib.DrawMesh(mesh, _shader.Material, Matrix4x4.Transpose(world));
+        var matrix = Matrix4x4.Transpose(world);
+        Raylib.DrawMesh(mesh, _shader.Material, matrix);
+        Recording?.Meshes.Add(new DrawRecording.MeshDraw(Recording.Views.Count - 1, mesh, matrix, ColorConvert.ToRaylib(mat?.Color ?? Engine.Color.White),
+            mat?.Unlit ?? false, _kept == null || !IsOn(r.Transform, _kept)));
         DrawCalls++;
         Triangles += mesh.TriangleCount;
     }

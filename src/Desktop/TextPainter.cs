@@ -17,6 +17,9 @@ public sealed class TextPainter : IDisposable
     private readonly Func<int, float> _regularAdvance;
     private readonly Func<int, float> _boldAdvance;
 
+    /// <summary>While set, every glyph drawn is also written here.</summary>
+    internal DrawRecording? Recording { get; set; }
+
     public TextPainter(string contentDir, Engine.LogBook log)
     {
         _regular = new FontFace(Path.Combine(contentDir, "fonts", "DejaVuSans.ttf"), log);
@@ -95,14 +98,14 @@ public sealed class TextPainter : IDisposable
             {
                 int cp = TextLayout.CodepointAt(value, i, out int units);
                 i += units;
-                if (cp != ' ' && cp != '\t') Glyph(font, face.IndexOf(cp), x, y, scale, snap, color);
+                if (cp != ' ' && cp != '\t') Glyph(font, face.IndexOf(cp), x, y, scale, snap, color, Recording);
                 x += face.Advance(cp) * size;
             }
             y += size * TextLayout.LineSpacing;
         }
     }
 
-    private static unsafe void Glyph(Font font, int index, float x, float y, float scale, bool snap, Color color)
+    private static unsafe void Glyph(Font font, int index, float x, float y, float scale, bool snap, Color color, DrawRecording? recording)
     {
         if (index < 0 || index >= font.GlyphCount) return;
         var g = font.Glyphs[index];
@@ -118,6 +121,7 @@ public sealed class TextPainter : IDisposable
         var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
         var dst = new Rectangle(dx, dy, src.Width * scale, src.Height * scale);
         Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, color);
+        recording?.Texture(font.Texture, src, dst, color);
     }
 
     public void Dispose()

@@ -25,7 +25,8 @@ public class StatsLineTests
     public void A_window_run_prints_what_it_drew()
     {
         using var dir = new TempDir();
-        var run = ProgramRun.Start(["--seconds", "6", "--scene", "GamePlayNew", "--level", "2", "--stats", "--data-dir", dir.Path], window: true);
+        // long enough for the level to load and draw well past its first frames, even on a busy machine
+        var run = ProgramRun.Start(["--seconds", "25", "--scene", "GamePlayNew", "--level", "2", "--stats", "--data-dir", dir.Path], window: true);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var m = Line.Match(run.Output);

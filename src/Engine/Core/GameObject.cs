@@ -138,7 +138,11 @@ public sealed class GameObject
             go.Scene = obj.Runtime.Scenes.Persistent;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        Runtime.Objects.ComponentRemoved();
+    }
 
     public override string ToString() => Name;
 }

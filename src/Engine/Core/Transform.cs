@@ -59,6 +59,17 @@ public sealed class Transform : Component
     /// <summary>The yaw the picture shows, in degrees (see <see cref="RenderMatrix"/>).</summary>
     public float RenderYaw => MathUtil.YawOfDirection(Vector3.TransformNormal(Vector3.UnitZ, RenderMatrix));
 
+    /// <summary>Whether this transform or one above it carries a rigid body, so the picture places it between physics steps.</summary>
+    public bool IsOnBody
+    {
+        get
+        {
+            for (var t = this; t != null; t = t.Parent)
+                if (t.Body != null) return true;
+            return false;
+        }
+    }
+
     /// <summary>The rigid body on this object, if any.</summary>
     internal Rigidbody? Body { get; set; }
 

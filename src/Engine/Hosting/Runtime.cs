@@ -68,6 +68,8 @@ public sealed class Runtime : IDisposable
     public InputFrame NextInput => Input.Next;
     public IClock Clock => Time.Clock;
     public IReadOnlyList<GameObject> AllObjects => Objects.All;
+    /// <summary>Changes whenever an object or a component comes or a component goes.</summary>
+    public int ObjectsVersion => Objects.Version;
     public int PendingCallCount => Scheduler.Count;
     public int RunningSequenceCount => Coroutines.Count;
     public int PhysicsBodyCount => Physics.BodyCount;
