@@ -11,14 +11,15 @@ namespace Bruncliff.Bench;
 /// (--until complete-1), built and set up in several ways: each iteration is one cold start. Times real time = the
 /// level's game seconds (printed below the table) / the mean.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 3)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 5)]
 public partial class ColdStartBenchmarks
 {
-    public enum Setup { Debug, Release, ReleaseNoTieredPgo, ReleaseNoQuickJitForLoops, ReleaseNoTiering, ReadyToRun, ReadyToRunNoTieredPgo }
+    /// <summary>How the program is built and started; the program ships with tiered PGO off (see Desktop.csproj).</summary>
+    public enum Setup { Debug, ReleaseWithTieredPgo, Release, ReleaseNoQuickJitForLoops, ReleaseNoTiering, ReadyToRunWithTieredPgo, ReadyToRun }
 
     private static readonly Dictionary<Setup, List<double>> GameSeconds = new();
 
-    [Params(Setup.Debug, Setup.Release, Setup.ReleaseNoTieredPgo, Setup.ReleaseNoQuickJitForLoops, Setup.ReleaseNoTiering, Setup.ReadyToRun, Setup.ReadyToRunNoTieredPgo)]
+    [Params(Setup.Debug, Setup.ReleaseWithTieredPgo, Setup.Release, Setup.ReleaseNoQuickJitForLoops, Setup.ReleaseNoTiering, Setup.ReadyToRunWithTieredPgo, Setup.ReadyToRun)]
     public Setup Way { get; set; }
 
     private string _program = "";
@@ -31,19 +32,20 @@ public partial class ColdStartBenchmarks
         string output = Path.Combine(Path.GetTempPath(), "bruncliff-cold", Way switch
         {
             Setup.Debug => "debug",
-            Setup.ReadyToRun or Setup.ReadyToRunNoTieredPgo => "r2r",
+            Setup.ReadyToRun or Setup.ReadyToRunWithTieredPgo => "r2r",
             _ => "release",
         });
         string[] args = Way switch
         {
             Setup.Debug => ["build", "src/Desktop", "-c", "Debug", "-o", output],
-            Setup.ReadyToRun or Setup.ReadyToRunNoTieredPgo =>
+            Setup.ReadyToRun or Setup.ReadyToRunWithTieredPgo =>
                 ["publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output],
             _ => ["build", "src/Desktop", "-c", "Release", "-o", output],
         };
         Run("dotnet", args, root, new Dictionary<string, string>(), out _, out _);
         _program = Path.Combine(output, "Bruncliff.dll");
-        if (Way is Setup.ReleaseNoTieredPgo or Setup.ReadyToRunNoTieredPgo) _environment["DOTNET_TieredPGO"] = "0";
+        // the environment outweighs the program's runtime configuration
+        if (Way is Setup.ReleaseWithTieredPgo or Setup.ReadyToRunWithTieredPgo) _environment["DOTNET_TieredPGO"] = "1";
         if (Way == Setup.ReleaseNoQuickJitForLoops) _environment["DOTNET_TC_QuickJitForLoops"] = "0";
         if (Way == Setup.ReleaseNoTiering) _environment["DOTNET_TieredCompilation"] = "0";
     }
