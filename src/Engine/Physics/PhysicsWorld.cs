@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -86,6 +87,7 @@ internal sealed class PhysicsWorld
         if (_dirty)
         {
             _dirty = false;
+            _structure++;
             _owner.Clear();
             foreach (var c in _colliders) _owner[c] = FindOwner(c);
             foreach (var rb in _bodies) SyncBodyStructure(rb);
@@ -278,31 +280,47 @@ internal sealed class PhysicsWorld
     private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _triggers = new();
     private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _moving = new();
     private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _live = new();
+    // The live colliders with their bodies, in the order they were added. Which colliders are live changes only
+    // through a change that marks the world dirty, so the list is made again only then, not every step.
+    private readonly List<(Collider c, Rigidbody? rb)> _candidates = new();
+    private int _structure, _candidatesMade = -1;
 
     private void TriggerPass()
     {
         // A pair counts when one side is a trigger and one side has a rigid body, so only
         // triggers need testing: static ones against colliders on bodies, ones on bodies against all.
+        // a handler of this step's contacts may have switched colliders on or off: then the world is dirty again
+        if (_candidatesMade != _structure || _dirty)
+        {
+            _candidatesMade = _structure;
+            _candidates.Clear();
+            foreach (var c in _colliders)
+                if (c.IsLive) _candidates.Add((c, _owner.TryGetValue(c, out var o) ? o : FindOwner(c)));
+        }
         _triggers.Clear();
         _moving.Clear();
         _live.Clear();
-        foreach (var c in _colliders)
+        foreach (var (c, owner) in _candidates)
         {
-            if (!c.IsLive) continue;
-            var entry = (c, c.WorldBox(), _owner.TryGetValue(c, out var o) ? o : FindOwner(c));
+            var entry = (c, c.WorldBox(), owner);
             _live.Add(entry);
             if (c.IsTrigger) _triggers.Add(entry);
-            if (entry.Item3 != null) _moving.Add(entry);
+            if (owner != null) _moving.Add(entry);
         }
         _next.Clear();
-        foreach (var (t, tb, tr) in _triggers)
+        // read in place: a city has hundreds of colliders, and nothing is called back while the pairs are found
+        var triggers = CollectionsMarshal.AsSpan(_triggers);
+        for (int i = 0; i < triggers.Length; i++)
         {
-            foreach (var (c, cb, cr) in tr != null ? _live : _moving)
+            ref readonly var t = ref triggers[i];
+            var others = CollectionsMarshal.AsSpan(t.rb != null ? _live : _moving);
+            for (int j = 0; j < others.Length; j++)
             {
-                if (c == t) continue;
-                if (tr != null && tr == cr) continue;
-                if (!tb.Overlaps(cb)) continue;
-                _next.Add(Key(t, c));
+                ref readonly var o = ref others[j];
+                if (o.c == t.c) continue;
+                if (t.rb != null && t.rb == o.rb) continue;
+                if (!t.box.Overlaps(o.box)) continue;
+                _next.Add(Key(t.c, o.c));
             }
         }
         foreach (var pair in _next)
