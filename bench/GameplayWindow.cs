@@ -32,6 +32,9 @@ public sealed class GameplayWindow : IDisposable
         _window.TargetFps = 1000;
     }
 
+    public SceneRenderer Scene => _scene;
+    public UiRenderer Ui => _ui;
+
     /// <summary>Frames with the clock moving on a sixtieth of a second each.</summary>
     public void Steps(int frames)
     {

@@ -23,6 +23,8 @@ public sealed partial class CommandLine
     public string? ShotsDirectory { get; private set; }
     /// <summary>With the autopilot: end the run once it reaches this moment (after its picture).</summary>
     public string? UntilMoment { get; private set; }
+    /// <summary>Print the frame figures (frames a second, frame time, draws, triangles, bytes a frame) as one line at exit.</summary>
+    public bool Stats { get; private set; }
     /// <summary>Text to print instead of running (the help or the version); null for a run.</summary>
     public string? Reply { get; private set; }
 
@@ -63,6 +65,7 @@ public sealed partial class CommandLine
             MonkeySeed = result.GetValue(o.Monkey),
             ShotsDirectory = result.GetValue(o.Shots),
             UntilMoment = result.GetValue(o.Until),
+            Stats = result.GetValue(o.Stats),
         };
         if (c.ShotsDirectory != null && c.Headless)
             throw new CommandLineException("--shots takes pictures of the window, so it cannot be used with --headless.");

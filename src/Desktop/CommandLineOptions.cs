@@ -20,7 +20,7 @@ internal sealed class CommandLineOptions
                 : $"There is no scene \"{name}\"; the scenes are: {string.Join(", ", sceneNames)}.");
         Root = new Command("Bruncliff", "Bruncliff, a taxi-driving game. It opens a window; without a display, run it under xvfb-run or with --headless.")
         {
-            Headless, Seconds, DataDirectory, Scene, Level, Screenshot, Autopilot, Shots, Until, Monkey,
+            Headless, Seconds, DataDirectory, Scene, Level, Screenshot, Autopilot, Shots, Until, Monkey, Stats,
             new HelpOption(),
             new VersionOption(),
         };
@@ -75,6 +75,13 @@ internal sealed class CommandLineOptions
         moment => CommandLine.MomentName().IsMatch(moment)
             ? null
             : $"--until needs a moment of the autopilot: drive-N, complete-N or briefing-N with N from 1, garage-2 or garage-3, or store, store-paint, store-spoiler, store-rims or tutorial-done, not \"{moment}\".");
+
+    public Option<bool> Stats { get; } = new("--stats")
+    {
+        Description = "At exit, print one line of frame figures: frames a second, frame time (mean and 95th percentile), draw calls, " +
+                      $"triangles and bytes allocated a frame, leaving out each scene's first {FrameStats.SettleFrames} frames " +
+                      "(headless: the draw figures are 0). F3 in the window shows them as they go.",
+    };
 
     public Option<int?> Monkey { get; } = Number<int>("--monkey", "SEED",
         "Random input (keys, clicks, drags) from this whole-number seed, the same input for the same seed.",

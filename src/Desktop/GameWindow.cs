@@ -4,11 +4,14 @@ using Raylib_cs;
 namespace Bruncliff.Desktop;
 
 /// <summary>
-/// The resizable window: every frame is drawn at 1280 × 720 into a texture and shown letterboxed. With anti-aliasing
-/// on, the frame is drawn into a buffer of four samples a pixel first and averaged into that texture.
+/// The resizable window: every frame is drawn as a 1280 × 720 picture, letterboxed. It is drawn straight into the
+/// window's box (a texture and a full-window copy every frame cost a sixth of a frame where OpenGL runs in
+/// software); with anti-aliasing on it is drawn into a buffer of four samples a pixel, averaged into a texture and
+/// that texture is shown scaled.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
+    // the averaged picture of the anti-aliased frame; made with the multisample buffer and freed with it
     private RenderTexture2D _target;
     private bool _open;
     private bool _focused = true;
@@ -18,11 +21,11 @@ public sealed class GameWindow : IDisposable
     private bool _drawingSmooth;
     private string? _mouseNote;
     private bool _noted;
+    private string? _capture;
+    private bool _captured;
 
     private GameWindow()
     {
-        _target = Raylib.LoadRenderTexture((int)Letterbox.Width, (int)Letterbox.Height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _open = true;
     }
 
@@ -71,19 +74,36 @@ public sealed class GameWindow : IDisposable
         return true;
     }
 
+    /// <summary>F3 since the last poll: the key that shows and hides the frame figures.</summary>
+    public static bool StatsKeyPressed => InputPoller.WasPressed(Engine.Key.F3) || Raylib.IsKeyPressed(KeyboardKey.F3);
+
     /// <summary>The frame rate the game asks for; 0 or less means the usual 60.</summary>
     public int TargetFps { get => _pacer.TargetFps; set => _pacer.TargetFps = value; }
 
     public void BeginScene()
     {
         _drawingSmooth = WantSmooth() != null;
-        Raylib.BeginTextureMode(_drawingSmooth ? _smooth!.AsRenderTexture : _target);
+        if (_drawingSmooth)
+        {
+            Raylib.BeginTextureMode(_smooth!.AsRenderTexture);
+            PictureArea.IntoTexture();
+            return;
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        PictureArea.IntoWindow(Letterbox, Raylib.GetRenderHeight());
     }
 
     public void EndScene()
     {
+        if (!_drawingSmooth)
+        {
+            PictureArea.Clip(null);
+            Rlgl.DisableScissorTest();
+            return;
+        }
         Raylib.EndTextureMode();
-        if (_drawingSmooth) _smooth!.ResolveInto(_target);
+        _smooth!.ResolveInto(_target);
     }
 
     /// <summary>The buffer with several samples a pixel while anti-aliasing is on and the driver has one; freed when off.</summary>
@@ -92,13 +112,23 @@ public sealed class GameWindow : IDisposable
         bool on = Engine.Runtime.HasCurrent && Engine.Application.AntiAliasing;
         if (!on)
         {
-            _smooth?.Dispose();
-            _smooth = null;
+            if (_smooth != null)
+            {
+                _smooth.Dispose();
+                _smooth = null;
+                Raylib.UnloadRenderTexture(_target);
+                _target = default;
+            }
             return null;
         }
         if (_smooth != null || _smoothFailed) return _smooth;
         _smooth = MultisampleTarget.TryCreate((int)Letterbox.Width, (int)Letterbox.Height, 4, out string reason);
-        if (_smooth == null)
+        if (_smooth != null)
+        {
+            _target = Raylib.LoadRenderTexture((int)Letterbox.Width, (int)Letterbox.Height);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        else
         {
             _smoothFailed = true;
             Engine.Debug.LogWarning($"Anti-aliasing cannot be drawn here ({reason}); edges stay as they are.");
@@ -106,28 +136,60 @@ public sealed class GameWindow : IDisposable
         return _smooth;
     }
 
-    /// <summary>Shows the finished 1280 × 720 picture in the window, scaled to fit.</summary>
+    /// <summary>Shows the finished 1280 × 720 picture in the window, scaled to fit, and waits for the next frame's turn.</summary>
     public void Present()
     {
-        var box = Letterbox.Destination;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        // Render textures are stored upside down, hence the negative source height.
-        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(box.X, box.Y, box.W, box.H), Vector2.Zero, 0, Color.White);
-        Raylib.EndDrawing();
-        _pacer.Wait();
+        Show();
+        Pace();
     }
 
-    /// <summary>Saves the last finished picture as a PNG file.</summary>
-    public bool SaveScreenshot(string path)
+    /// <summary>Waits until the next frame is due at the target frame rate.</summary>
+    public void Pace() => _pacer.Wait();
+
+    /// <summary>Shows the finished picture at once.</summary>
+    public void Show()
+    {
+        if (_drawingSmooth)
+        {
+            var box = Letterbox.Destination;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            // Render textures are stored upside down, hence the negative source height.
+            var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(box.X, box.Y, box.W, box.H), Vector2.Zero, 0, Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (_capture != null)
+        {
+            _captured = Capture(_capture);
+            _capture = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Saves the next picture shown as a PNG file of 1280 × 720; false when it could not be saved. The picture is
+    /// read from the window before it is shown, so call this, draw the frame, and then read the answer.
+    /// </summary>
+    public void CaptureNext(string path) => _capture = path;
+
+    /// <summary>Whether the picture asked for with <see cref="CaptureNext"/> was saved.</summary>
+    public bool Captured => _captured;
+
+    private bool Capture(string path)
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            Raylib.ImageFlipVertical(ref image);
+            var box = Letterbox.Destination;
+            // the window may be drawn at another size than the one reported (a high-density screen)
+            float sx = (float)image.Width / Math.Max(1, Raylib.GetScreenWidth()), sy = (float)image.Height / Math.Max(1, Raylib.GetScreenHeight());
+            var crop = new Rectangle(MathF.Round(box.X * sx), MathF.Round(box.Y * sy), MathF.Round(box.W * sx), MathF.Round(box.H * sy));
+            if (crop.X != 0 || crop.Y != 0 || crop.Width != image.Width || crop.Height != image.Height) Raylib.ImageCrop(ref image, crop);
+            if (image.Width != (int)Letterbox.Width || image.Height != (int)Letterbox.Height)
+                Raylib.ImageResize(ref image, (int)Letterbox.Width, (int)Letterbox.Height);
             return Raylib.ExportImage(image, path);
         }
         finally
@@ -140,8 +202,11 @@ public sealed class GameWindow : IDisposable
     {
         if (!_open) return;
         _open = false;
-        _smooth?.Dispose();
-        Raylib.UnloadRenderTexture(_target);
+        if (_smooth != null)
+        {
+            _smooth.Dispose();
+            Raylib.UnloadRenderTexture(_target);
+        }
         MouseButtonEvents.Forget();
         Raylib.CloseWindow();
     }

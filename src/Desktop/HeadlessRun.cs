@@ -27,14 +27,19 @@ public static class HeadlessRun
                 if (name == command.UntilMoment) reachedEnd = true;
             };
         }
+        var stats = new FrameStats();
+        runtime.SceneLoaded += _ => stats.SceneChanged();
         while (!runtime.QuitRequested && !signals.Requested && !reachedEnd && (command.Seconds is not { } limit || clock.Now < limit - 1e-9))
         {
+            stats.BeginFrame();
             clock.Advance(FrameStep);
             player?.BeforeFrame(runtime);
             runtime.Frame();
+            stats.EndWork(0, 0);
         }
         if (signals.Name is { } signal) runtime.Log.Info($"{signal} received; ending the run.");
         runtime.Shutdown();
+        if (command.Stats) Console.WriteLine(stats.Line());
         return 0;
     }
 }

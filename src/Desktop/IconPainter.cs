@@ -22,7 +22,7 @@ public static class IconPainter
     private static readonly Color SlateLight = new(120, 170, 220, 255);
 
     /// <summary>Draws the icon in the box; false when there is no icon of that name.</summary>
-    public static bool Draw(string name, Engine.Rect box, Engine.Color tint)
+    public static bool Draw(ReadOnlySpan<char> name, Engine.Rect box, Engine.Color tint)
     {
         float s = MathF.Min(box.Width, box.Height);
         if (s <= 0) return true;

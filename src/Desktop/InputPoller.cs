@@ -37,7 +37,8 @@ public static class InputPoller
             if (Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(key);
             if (Raylib.IsKeyPressed(rl)) Pressed.Add(key);
         }
-        frame.KeysPressed.UnionWith(Pressed);
+        // one by one: UnionWith would take the set as an enumerable and box its enumerator every frame
+        foreach (var key in Pressed) frame.KeysPressed.Add(key);
         Pressed.Clear();
 
         frame.Pointer = letterbox.ToUi(Raylib.GetMousePosition());

@@ -34,6 +34,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+    /// <summary>While set, every view and mesh drawn is also written here (for the replay benchmark).</summary>
+    public DrawRecording? Recording { get; set; }
 
     public void Draw()
     {
@@ -61,6 +64,7 @@ public sealed class SceneRenderer : IDisposable
         _ambient = light != null ? ToVector(light.Ambient) : new Vector3(0.45f, 0.48f, 0.55f);
 
         DrawCalls = 0;
+        Triangles = 0;
         DrawView(cam, null);
         Engine.Camera.Insets(cam, _insets);
         foreach (var inset in _insets)
@@ -82,13 +86,12 @@ public sealed class SceneRenderer : IDisposable
     private void DrawView(Engine.Camera cam, (int X, int Y, int W, int H)? box)
     {
         var fog = _runtime.Render;
-        int pictureH = (int)Letterbox.Height;
         if (box is var (bx, by, bw, bh))
         {
             // clears colour and depth inside the box only
-            Raylib.BeginScissorMode(bx, by, bw, bh);
+            PictureArea.Clip((bx, by, bw, bh));
             Raylib.ClearBackground(ColorConvert.ToRaylib(cam.Background));
-            Rlgl.Viewport(bx, pictureH - (by + bh), bw, bh);
+            PictureArea.Viewport(bx, by, bw, bh);
         }
         else Raylib.ClearBackground(ColorConvert.ToRaylib(cam.Background));
         float aspect = box is var (_, _, w, h) ? (float)w / h : Letterbox.Width / Letterbox.Height;
@@ -110,20 +113,26 @@ public sealed class SceneRenderer : IDisposable
         _kept = cam.GameObject.GetComponent<Engine.IKeepInSight>()?.KeptInSight;
         if (_kept != null && _kept.GameObject.IsDestroyed) _kept = null;
         // the middle of the car, about waist high
-        _shader.SetSight(_kept != null ? _kept.RenderPosition + new Vector3(0, 0.9f, 0) : null);
+        Vector3? sight = _kept != null ? _kept.RenderPosition + new Vector3(0, 0.9f, 0) : null;
+        _shader.SetSight(sight);
 
         Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fovY, CameraProjection.Perspective));
+        var camera = new Camera3D(eye, eye + forward, up, fovY, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera);
         // raylib fits the projection to the whole picture; a box of another shape needs its own
-        Rlgl.SetMatrixProjection(GlPerspective(fovY, aspect, near, far));
-        DrawCalls += _batcher.Draw(_shader, frustum, eye, maxDistance);
+        var glProjection = GlPerspective(fovY, aspect, near, far);
+        Rlgl.SetMatrixProjection(glProjection);
+        Recording?.Views.Add(new DrawRecording.View(box, ColorConvert.ToRaylib(cam.Background), camera, glProjection, near, far,
+            _lightDir, _lightColor, _ambient, ToVector(fog.FogColor), fog.FogStart, fog.FogEnd, sight));
+        int triangles = 0;
+        DrawCalls += _batcher.Draw(_shader, frustum, eye, maxDistance, ref triangles, Recording);
+        Triangles += triangles;
         DrawMoving(frustum, eye, maxDistance);
         Raylib.EndMode3D();
 
         if (box is var (fx, fy, fw, fh))
         {
-            Raylib.EndScissorMode();
-            Rlgl.Viewport(0, 0, (int)Letterbox.Width, pictureH);
+            PictureArea.Whole();
             Raylib.DrawRectangleLinesEx(new Rectangle(fx, fy, fw, fh), InsetFrame, Raylib_cs.Color.White);
         }
     }
@@ -139,33 +148,80 @@ public sealed class SceneRenderer : IDisposable
             0, 0, -1, 0);
     }
 
-    private void DrawMoving(in Frustum frustum, Vector3 eye, float maxDistance)
+    /// <summary>
+    /// The renderers not merged into the scenery, in creation order: found again only when objects or components come
+    /// and go or pieces leave the merged scenery, not by looking at every object of the city every frame.
+    /// </summary>
+    private List<Mover> Movers()
     {
-        _transparent.Clear();
+        if (_moversVersion == _runtime.ObjectsVersion && _moversMerged == _batcher.Version) return _movers;
+        _moversVersion = _runtime.ObjectsVersion;
+        _moversMerged = _batcher.Version;
+        _movers.Clear();
         var objects = _runtime.AllObjects;
         for (int i = 0; i < objects.Count; i++)
         {
-            var go = objects[i];
-            var r = go.GetComponent<Engine.MeshRenderer>();
-            if (r == null || !r.Enabled || go.IsDestroyed || _batcher.IsMerged(r) || !go.ActiveInHierarchy) continue;
-            var world = go.Transform.RenderMatrix;
-            var center = world.Translation;
-            float radius = 0.5f * MathF.Sqrt(
-                new Vector3(world.M11, world.M12, world.M13).LengthSquared() +
-                new Vector3(world.M21, world.M22, world.M23).LengthSquared() +
-                new Vector3(world.M31, world.M32, world.M33).LengthSquared());
-            float distance = Vector3.Distance(center, eye);
-            if (distance - radius > maxDistance || !frustum.SphereVisible(center, radius)) continue;
+            var r = objects[i].GetComponent<Engine.MeshRenderer>();
+            if (r != null && !objects[i].IsDestroyed && !_batcher.IsMerged(r)) _movers.Add(new Mover(r));
+        }
+        return _movers;
+    }
+
+    /// <summary>
+    /// A renderer drawn one by one, with where it was last found. Most stand still (a lamp that can be knocked over,
+    /// a parked car), so their matrix and bounds are worked out again only when their transform changes; those on a
+    /// physics body are placed afresh every frame, between the body's last two steps.
+    /// </summary>
+    private sealed class Mover(Engine.MeshRenderer renderer)
+    {
+        public readonly Engine.MeshRenderer Renderer = renderer;
+        private int _version = -1;
+        private bool _onBody;
+        public Matrix4x4 World;
+        public Vector3 Center;
+        public float Radius;
+
+        public void Place()
+        {
+            var t = Renderer.Transform;
+            if (t.Version == _version && !_onBody) return;
+            if (t.Version != _version) _onBody = t.IsOnBody;
+            _version = t.Version;
+            World = t.RenderMatrix;
+            Center = World.Translation;
+            Radius = 0.5f * MathF.Sqrt(
+                new Vector3(World.M11, World.M12, World.M13).LengthSquared() +
+                new Vector3(World.M21, World.M22, World.M23).LengthSquared() +
+                new Vector3(World.M31, World.M32, World.M33).LengthSquared());
+        }
+    }
+
+    private readonly List<Mover> _movers = new();
+    private int _moversVersion = -1, _moversMerged = -1;
+
+    private void DrawMoving(in Frustum frustum, Vector3 eye, float maxDistance)
+    {
+        _transparent.Clear();
+        var movers = Movers();
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var mover = movers[i];
+            var r = mover.Renderer;
+            var go = r.GameObject;
+            if (!r.Enabled || go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            mover.Place();
+            float distance = Vector3.Distance(mover.Center, eye);
+            if (distance - mover.Radius > maxDistance || !frustum.SphereVisible(mover.Center, mover.Radius)) continue;
             if (r.Material is { } m && m.Color.A < 0.999f)
             {
-                _transparent.Add((r, world, distance));
+                _transparent.Add((r, mover.World, distance));
                 continue;
             }
-            DrawOne(r, world);
+            DrawOne(r, mover.World);
         }
         if (_transparent.Count == 0) return;
         _transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
-        foreach (var (r, world, _) in _transparent) DrawOne(r, world);
+        for (int i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i].renderer, _transparent[i].world);
     }
 
     private void DrawOne(Engine.MeshRenderer r, Matrix4x4 world)
@@ -180,8 +236,13 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetColor(ColorConvert.ToRaylib(mat?.Color ?? Engine.Color.White));
         _shader.SetUnlit(mat?.Unlit ?? false);
         // raylib multiplies column vectors; System.Numerics rows.
-        Raylib.DrawMesh(_shapes.Gpu(r.Mesh).Mesh, _shader.Material, Matrix4x4.Transpose(world));
+        var mesh = _shapes.Gpu(r.Mesh).Mesh;
+        var matrix = Matrix4x4.Transpose(world);
+        Raylib.DrawMesh(mesh, _shader.Material, matrix);
+        Recording?.Meshes.Add(new DrawRecording.MeshDraw(Recording.Views.Count - 1, mesh, matrix, ColorConvert.ToRaylib(mat?.Color ?? Engine.Color.White),
+            mat?.Unlit ?? false, _kept == null || !IsOn(r.Transform, _kept)));
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     private static bool IsOn(Engine.Transform t, Engine.Transform root)

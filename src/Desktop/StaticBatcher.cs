@@ -17,6 +17,8 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
     private readonly MeshData _scratch = new();
     private readonly List<(StaticCell cell, float distance)> _visible = new();
 
+    /// <summary>Bumped whenever the set of merged pieces changes.</summary>
+    public int Version { get; private set; }
     public int CellCount => _cells.Count;
     public int MergedCount => _merged.Count;
     public int MeshCount => _cells.Values.Sum(c => c.Meshes.Count);
@@ -27,6 +29,7 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
     public void Rebuild(IReadOnlyList<Engine.GameObject> objects)
     {
         Clear();
+        Version++;
         foreach (var go in objects)
         {
             if (!go.IsStatic || go.IsDestroyed || !go.ActiveInHierarchy) continue;
@@ -50,12 +53,14 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
             if (!cell.Check(_moved)) continue;
             cell.Merge(shapes, _scratch);
         }
+        if (_moved.Count == 0) return;
         foreach (var e in _moved) _merged.Remove(e.Renderer);
         _moved.Clear();
+        Version++;
     }
 
-    /// <summary>Draws the squares in view and within reach; returns the number of draw calls.</summary>
-    public int Draw(LitShader shader, in Frustum frustum, Vector3 eye, float maxDistance)
+    /// <summary>Draws the squares in view and within reach; returns the number of draw calls and adds their triangles.</summary>
+    public int Draw(LitShader shader, in Frustum frustum, Vector3 eye, float maxDistance, ref int triangles, DrawRecording? recording = null)
     {
         shader.SetUnlit(false);
         shader.SetColor(Raylib_cs.Color.White);
@@ -70,11 +75,17 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
         _visible.Sort((a, b) => a.distance.CompareTo(b.distance));
         int calls = 0;
         foreach (var (cell, _) in _visible)
-            foreach (var m in cell.Meshes)
+        {
+            var meshes = cell.MeshList;
+            for (int i = 0; i < meshes.Count; i++)
             {
-                Raylib_cs.Raylib.DrawMesh(m.Mesh, shader.Material, Matrix4x4.Identity);
+                var m = meshes[i].Mesh;
+                Raylib_cs.Raylib.DrawMesh(m, shader.Material, Matrix4x4.Identity);
+                recording?.Meshes.Add(new DrawRecording.MeshDraw(recording.Views.Count - 1, m, Matrix4x4.Identity, Raylib_cs.Color.White, false, true));
+                triangles += m.TriangleCount;
                 calls++;
             }
+        }
         return calls;
     }
 

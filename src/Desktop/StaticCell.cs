@@ -9,6 +9,8 @@ public sealed class StaticCell : IDisposable
 
     public List<StaticEntry> Entries { get; } = new();
     public IReadOnlyList<GpuMesh> Meshes => _meshes;
+    /// <summary>The meshes as the list itself, for the draw loop every frame (no boxed enumerator).</summary>
+    internal List<GpuMesh> MeshList => _meshes;
     public Vector3 Min { get; private set; }
     public Vector3 Max { get; private set; }
     public bool IsEmpty => _meshes.Count == 0;

@@ -13,20 +13,26 @@ public sealed class TextLayout
     private const float ShrinkStep = 0.94f;
     private const float DefaultSize = 28f;
 
-    private TextLayout(float size, List<TextLine> lines)
-    {
-        Size = size;
-        Lines = lines;
-    }
+    private readonly List<TextLine> _lines = new();
+
+    private TextLayout() { }
 
     /// <summary>The font size to draw at, in whole pixels.</summary>
-    public float Size { get; }
-    public IReadOnlyList<TextLine> Lines { get; }
+    public float Size { get; private set; }
+    public IReadOnlyList<TextLine> Lines => _lines;
     public float Height => Lines.Count == 0 ? 0 : Size * (1 + (Lines.Count - 1) * LineSpacing);
     public float Width => Lines.Count == 0 ? 0 : Lines.Max(l => l.Width);
 
     /// <param name="advance">Width of a character at font size 1.</param>
     public static TextLayout Fit(string text, float size, float boxWidth, float boxHeight, bool wrap, Func<int, float> advance)
+    {
+        var layout = new TextLayout();
+        layout.Refit(text, size, boxWidth, boxHeight, wrap, advance);
+        return layout;
+    }
+
+    /// <summary>Lays the text out again in this layout's own list: a figure that changes every frame makes no garbage.</summary>
+    public void Refit(string text, float size, float boxWidth, float boxHeight, bool wrap, Func<int, float> advance)
     {
         // A size that is no number (bad scene data) would never shrink to a stop.
         if (!float.IsFinite(size) || size <= 0) size = DefaultSize;
@@ -35,17 +41,18 @@ public sealed class TextLayout
         float s = full;
         while (true)
         {
-            var lines = Lay(text, s, wrap ? boxWidth : float.PositiveInfinity, advance);
-            var layout = new TextLayout(s, lines);
-            bool fits = layout.Height <= boxHeight + 0.5f && lines.All(l => l.Width <= boxWidth + 0.5f);
-            if (fits || s <= least) return layout;
+            _lines.Clear();
+            Lay(text, s, wrap ? boxWidth : float.PositiveInfinity, advance, _lines);
+            Size = s;
+            bool fits = Height <= boxHeight + 0.5f;
+            foreach (var l in _lines) fits &= l.Width <= boxWidth + 0.5f;
+            if (fits || s <= least) return;
             s = MathF.Max(least, MathF.Floor(s * ShrinkStep));
         }
     }
 
-    private static List<TextLine> Lay(string text, float size, float maxWidth, Func<int, float> advance)
+    private static void Lay(string text, float size, float maxWidth, Func<int, float> advance, List<TextLine> lines)
     {
-        var lines = new List<TextLine>();
         int paragraph = 0;
         while (paragraph <= text.Length)
         {
@@ -54,7 +61,6 @@ public sealed class TextLayout
             LayParagraph(text, paragraph, end, size, maxWidth, advance, lines);
             paragraph = end + 1;
         }
-        return lines;
     }
 
     private static void LayParagraph(string text, int start, int end, float size, float maxWidth, Func<int, float> advance, List<TextLine> lines)

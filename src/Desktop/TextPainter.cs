@@ -17,6 +17,9 @@ public sealed class TextPainter : IDisposable
     private readonly Func<int, float> _regularAdvance;
     private readonly Func<int, float> _boldAdvance;
 
+    /// <summary>While set, every glyph drawn is also written here.</summary>
+    internal DrawRecording? Recording { get; set; }
+
     public TextPainter(string contentDir, Engine.LogBook log)
     {
         _regular = new FontFace(Path.Combine(contentDir, "fonts", "DejaVuSans.ttf"), log);
@@ -39,7 +42,9 @@ public sealed class TextPainter : IDisposable
             cached.Height = box.Height;
             cached.Wrap = text.Wrap;
             cached.Bold = text.Bold;
-            cached.Layout = TextLayout.Fit(value, text.FontSize, box.Width, box.Height, text.Wrap, text.Bold ? _boldAdvance : _regularAdvance);
+            var advance = text.Bold ? _boldAdvance : _regularAdvance;
+            if (cached.Layout == null) cached.Layout = TextLayout.Fit(value, text.FontSize, box.Width, box.Height, text.Wrap, advance);
+            else cached.Layout.Refit(value, text.FontSize, box.Width, box.Height, text.Wrap, advance);
         }
         Paint(value, cached.Layout, box, text.Alignment, text.Bold, color);
     }
@@ -77,8 +82,10 @@ public sealed class TextPainter : IDisposable
         };
         bool snap = MathF.Abs(scale - 1) < 0.001f;
         float y = MathF.Round(top);
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int n = 0; n < lines.Count; n++)
         {
+            var line = lines[n];
             float x = column switch
             {
                 0 => box.X,
@@ -91,14 +98,14 @@ public sealed class TextPainter : IDisposable
             {
                 int cp = TextLayout.CodepointAt(value, i, out int units);
                 i += units;
-                if (cp != ' ' && cp != '\t') Glyph(font, face.IndexOf(cp), x, y, scale, snap, color);
+                if (cp != ' ' && cp != '\t') Glyph(font, face.IndexOf(cp), x, y, scale, snap, color, Recording);
                 x += face.Advance(cp) * size;
             }
             y += size * TextLayout.LineSpacing;
         }
     }
 
-    private static unsafe void Glyph(Font font, int index, float x, float y, float scale, bool snap, Color color)
+    private static unsafe void Glyph(Font font, int index, float x, float y, float scale, bool snap, Color color, DrawRecording? recording)
     {
         if (index < 0 || index >= font.GlyphCount) return;
         var g = font.Glyphs[index];
@@ -114,6 +121,7 @@ public sealed class TextPainter : IDisposable
         var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
         var dst = new Rectangle(dx, dy, src.Width * scale, src.Height * scale);
         Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, color);
+        recording?.Texture(font.Texture, src, dst, color);
     }
 
     public void Dispose()

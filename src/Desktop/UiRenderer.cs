@@ -29,6 +29,14 @@ public sealed class UiRenderer : IDisposable
         _sprites = new SpriteCache(contentDir, runtime.Log);
     }
 
+    /// <summary>While set, the pictures, panels, glyphs and clip boxes drawn are also written here (for the replay benchmark).</summary>
+    public DrawRecording? Recording { get; set; }
+    // the drawing helpers are static; they record into the frame's recording, if any
+    private static DrawRecording? _recording;
+
+    /// <summary>Widgets drawn in the last frame (a picture, a panel, a text each count once).</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Where the pointer is, in UI units, for the hover look of open option lists.</summary>
     public Vector2 Pointer { get; set; } = new(-1, -1);
 
@@ -36,6 +44,9 @@ public sealed class UiRenderer : IDisposable
     {
         var ui = _runtime.Ui;
         ui.Layout();
+        DrawCalls = 0;
+        _recording = Recording;
+        _text.Recording = Recording;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -51,6 +62,8 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _sprites.EndFrame();
+        _recording = null;
+        _text.Recording = null;
     }
 
     private void DrawElement(Engine.UiElement e)
@@ -62,13 +75,33 @@ public sealed class UiRenderer : IDisposable
         var selectable = go.GetComponent<Engine.Selectable>();
         var tint = selectable is Engine.Button or Engine.Dropdown && selectable.IsActiveAndEnabled ? selectable.CurrentTint : Engine.Color.White;
         var image = go.GetComponent<Engine.Image>();
-        if (image is { IsActiveAndEnabled: true }) DrawImage(image, e, tint);
+        if (image is { IsActiveAndEnabled: true })
+        {
+            DrawImage(image, e, tint);
+            DrawCalls++;
+        }
         else if (selectable is Engine.Dropdown { IsActiveAndEnabled: true }) Panel(box, 12, ColorConvert.ToRaylib(Engine.Color.White, tint), DropdownBox);
         if (selectable is Engine.Dropdown { IsActiveAndEnabled: true } dropdown) DrawDropdown(dropdown, box);
         if (selectable is Engine.Scrollbar { IsActiveAndEnabled: true } bar) DrawScrollbar(bar, box, image == null);
         var text = go.GetComponent<Engine.Text>();
         if (text is { IsActiveAndEnabled: true } && text.Color.A > 0)
+        {
             _text.Draw(text, box, ColorConvert.ToRaylib(text.Color));
+            DrawCalls++;
+        }
+    }
+
+    private static readonly Color OverlayBack = new(0, 0, 0, 170);
+    private static readonly Color OverlayInk = new(255, 255, 255, 255);
+
+    /// <summary>A few lines of figures in the top left corner, over everything (the frame figures F3 shows).</summary>
+    public void DrawOverlay(string text)
+    {
+        var box = new Engine.Rect(8, 8, 330, 150);
+        Rlgl.DisableDepthTest();
+        Panel(box, 10, OverlayBack, null);
+        _text.Draw(text, 20, new Engine.Rect(box.X + 12, box.Y + 8, box.Width - 24, box.Height - 16), Engine.TextAlign.TopLeft, false, true, OverlayInk);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>A ring around the button Enter would press, light outside and dark inside so it shows on any background.</summary>
@@ -112,12 +145,12 @@ public sealed class UiRenderer : IDisposable
         {
             var made = _sprites.Get(picture);
             if (radial) Radial(box, image.FillAmount, color, turned);
-            else Raylib.DrawTexturePro(made, SourceOf(made, box, drawn), ToRectangle(drawn), Vector2.Zero, 0, color);
+            else Picture(made, SourceOf(made, box, drawn), ToRectangle(drawn), color);
         }
         else if (sprite.StartsWith("icon:", StringComparison.Ordinal))
         {
             if (radial) Radial(box, image.FillAmount, color, turned);
-            else if (!IconPainter.Draw(sprite[5..], drawn, Multiply(image.Color, tint)))
+            else if (!IconPainter.Draw(sprite.AsSpan(5), drawn, Multiply(image.Color, tint)))
             {
                 if (_unknownIcons.Add(sprite)) _runtime.Log.Warning($"There is no icon \"{sprite}\"; its colour is shown instead.");
                 Panel(drawn, image.CornerRadius, color, null);
@@ -126,7 +159,7 @@ public sealed class UiRenderer : IDisposable
         else if (sprite.Length > 0 && _sprites.Get(sprite) is { } tex)
         {
             if (radial) Radial(box, image.FillAmount, color, turned);
-            else Raylib.DrawTexturePro(tex, SourceOf(tex, box, drawn), ToRectangle(drawn), Vector2.Zero, 0, color);
+            else Picture(tex, SourceOf(tex, box, drawn), ToRectangle(drawn), color);
         }
         else if (color.A > 0)
         {
@@ -136,7 +169,11 @@ public sealed class UiRenderer : IDisposable
 
         if (image.OutlineWidth > 0 && image.OutlineColor.A > 0 && !partial)
             Outline(box, image.CornerRadius, image.OutlineWidth, ColorConvert.ToRaylib(image.OutlineColor, tint));
-        if (turned) Rlgl.PopMatrix();
+        if (turned)
+        {
+            Rlgl.PopMatrix();
+            _recording?.EndTurn();
+        }
         if (fillClip != null || (radial && !turned)) SetScissor(e.Clip);
     }
 
@@ -146,7 +183,9 @@ public sealed class UiRenderer : IDisposable
         var m = shape.ToScreen;
         Rlgl.PushMatrix();
         // rlgl multiplies column vectors, System.Numerics rows: the same matrix, transposed.
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(m)));
+        var turn = Matrix4x4.Transpose(new Matrix4x4(m));
+        Rlgl.MultMatrixf(turn);
+        _recording?.Turn(turn);
     }
 
     /// <summary>The part of the picture that falls in the drawn part of its box.</summary>
@@ -201,6 +240,12 @@ public sealed class UiRenderer : IDisposable
         Panel(r, r.Height / 2, Tint(HandleColor, ColorConvert.ToRaylib(bar.CurrentTint)), null);
     }
 
+    private static void Picture(Texture2D texture, Rectangle source, Rectangle box, Color color)
+    {
+        Raylib.DrawTexturePro(texture, source, box, Vector2.Zero, 0, color);
+        _recording?.Texture(texture, source, box, color);
+    }
+
     private static void Panel(Engine.Rect box, float radius, Color color, Color? under)
     {
         if (box.Width <= 0 || box.Height <= 0) return;
@@ -210,9 +255,11 @@ public sealed class UiRenderer : IDisposable
         if (r < 0.5f)
         {
             Raylib.DrawRectangleRec(rec, color);
+            _recording?.Rectangle(rec, color);
             return;
         }
         Raylib.DrawRectangleRounded(rec, 2 * r / MathF.Min(box.Width, box.Height), Segments(r), color);
+        _recording?.Rounded(rec, 2 * r / MathF.Min(box.Width, box.Height), Segments(r), color);
     }
 
     private static void Outline(Engine.Rect box, float radius, float width, Color color)
@@ -223,6 +270,7 @@ public sealed class UiRenderer : IDisposable
         float r = MathF.Max(0, MathF.Min(radius - width / 2, MathF.Min(inner.Width, inner.Height) / 2));
         float roundness = r < 0.5f ? 0 : 2 * r / MathF.Min(inner.Width, inner.Height);
         Raylib.DrawRectangleRoundedLinesEx(ToRectangle(inner), roundness, Segments(r), width, color);
+        _recording?.RoundedLines(ToRectangle(inner), roundness, Segments(r), width, color);
     }
 
     /// <summary>A pie filled clockwise from the top; clipped to the box, or inside it where a turn rules out clipping.</summary>
@@ -235,13 +283,18 @@ public sealed class UiRenderer : IDisposable
     private void SetScissor(Engine.Rect? r)
     {
         if (_scissor == r) return;
-        if (_scissor != null) Raylib.EndScissorMode();
         _scissor = r;
         if (r is { } s)
         {
             int x0 = (int)MathF.Floor(s.X), y0 = (int)MathF.Floor(s.Y);
             int x1 = (int)MathF.Ceiling(s.Right), y1 = (int)MathF.Ceiling(s.Bottom);
-            Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+            PictureArea.Clip((x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
+            _recording?.Clip((x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
+        }
+        else
+        {
+            PictureArea.Clip(null);
+            _recording?.Clip(null);
         }
     }
 

@@ -45,11 +45,16 @@ public static class WindowRun
                 };
             }
 
+            var stats = new FrameStats();
+            var overlay = new StatsOverlay(stats);
+            runtime.SceneLoaded += _ => stats.SceneChanged();
             long frames = 0;
             double started = clock.Now;
             while (!runtime.QuitRequested && !window.CloseRequested && !signals.Requested && (command.Seconds is not { } limit || clock.Now - started < limit))
             {
+                stats.BeginFrame();
                 if (window.PollWindow(out bool focused)) Application.NotifyFocus(focused);
+                if (GameWindow.StatsKeyPressed) overlay.Shown = !overlay.Shown;
                 var letterbox = window.Letterbox;
                 if (player == null) InputPoller.Fill(runtime.NextInput, letterbox);
                 else player.BeforeFrame(runtime);
@@ -57,14 +62,15 @@ public static class WindowRun
                 window.TargetFps = Application.TargetFrameRate;
 
                 ui.Pointer = runtime.NextInput.Pointer;
-                window.BeginScene();
-                scene.Draw();
-                ui.Draw();
-                window.EndScene();
-                window.Present();
+                // the picture is read from the window as it is shown
+                if (pendingShot != null) window.CaptureNext(pendingShot);
+                DrawFrame();
+                window.Show();
+                stats.EndWork(scene.DrawCalls + ui.DrawCalls, scene.Triangles);
+                window.Pace();
                 if (pendingShot != null)
                 {
-                    SaveShot(pendingShot);
+                    NoteShot(pendingShot);
                     pendingShot = null;
                 }
                 if (endAfterShot) break;
@@ -73,13 +79,30 @@ public static class WindowRun
             if (signals.Name is { } signal) runtime.Log.Info($"{signal} received; closing the window.");
             double seconds = clock.Now - started;
             runtime.Log.Info($"Window closed after {frames} frames in {seconds:0.0} s ({(seconds > 0 ? frames / seconds : 0):0.0} frames a second).");
-            if (command.Screenshot is { } shot) SaveShot(shot);
+            if (command.Screenshot is { } shot)
+            {
+                // the last frame once more, the game standing still, to be read as it is shown
+                window.CaptureNext(shot);
+                DrawFrame();
+                window.Show();
+                NoteShot(shot);
+            }
+            if (command.Stats) Console.WriteLine(stats.Line());
             runtime.Shutdown();
             return 0;
 
-            void SaveShot(string path)
+            void DrawFrame()
             {
-                if (window.SaveScreenshot(path)) runtime.Log.Info($"Screenshot saved to {path}.");
+                window.BeginScene();
+                scene.Draw();
+                ui.Draw();
+                overlay.Draw(ui);
+                window.EndScene();
+            }
+
+            void NoteShot(string path)
+            {
+                if (window.Captured) runtime.Log.Info($"Screenshot saved to {path}.");
                 else runtime.Log.Error($"The screenshot could not be saved to {path}.");
             }
         }

@@ -10,6 +10,8 @@ namespace Bruncliff.Engine;
 public sealed class Animator : Behaviour
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    // Paths are resolved every frame; splitting each one once keeps that from making garbage.
+    private static readonly Dictionary<string, string[]> PathParts = new();
     private readonly Dictionary<string, bool> _params = new();
     private AnimatorState? _state;
     private float _stateTime;
@@ -65,7 +67,7 @@ public sealed class Animator : Behaviour
             if (t.From != null && t.From != _state.Name) continue;
             if (t.From == null && t.To == _state.Name) continue;
             if (t.WaitForExit && _state.Clip != null && _stateTime < _state.Clip.Length) continue;
-            if (!t.Conditions.All(c => GetBool(c.Parameter) == c.Value)) continue;
+            if (!AllHold(t.Conditions)) continue;
             var next = Controller.State(t.To);
             if (next == null) continue;
             _state = next;
@@ -74,6 +76,13 @@ public sealed class Animator : Behaviour
             if (next.Clip != null) FireEvents(next.Clip, -1, 0);
             return;
         }
+    }
+
+    private bool AllHold(AnimatorCondition[] conditions)
+    {
+        foreach (var c in conditions)
+            if (GetBool(c.Parameter) != c.Value) return false;
+        return true;
     }
 
     private void FireEvents(AnimationClip clip, float from, float to)
@@ -140,7 +149,8 @@ public sealed class Animator : Behaviour
     {
         var t = Transform;
         if (path.Length == 0) return t;
-        foreach (var part in path.Split('/'))
+        if (!PathParts.TryGetValue(path, out var parts)) PathParts[path] = parts = path.Split('/');
+        foreach (var part in parts)
         {
             t = t.Find(part);
             if (t == null) return null;

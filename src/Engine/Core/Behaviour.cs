@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Bruncliff.Engine;
 
@@ -36,6 +38,26 @@ public abstract class Behaviour : Component
         base.Attach(go);
         GameObjectOrNull = go;
     }
+
+    /// <summary>The per-frame hooks a kind of behaviour has its own code for.</summary>
+    [Flags]
+    internal enum FrameHooks { None = 0, FixedUpdate = 1, Update = 2, LateUpdate = 4 }
+
+    private static readonly ConcurrentDictionary<Type, FrameHooks> HooksByType = new();
+    private FrameHooks? _hooks;
+
+    /// <summary>
+    /// Which of FixedUpdate, Update and LateUpdate this behaviour's class overrides: a city has hundreds of
+    /// behaviours (a knockable lamp, a picture) that only react to events, and calling their empty hooks three
+    /// times a frame costs more than the rest of their frame.
+    /// </summary>
+    internal FrameHooks Hooks => _hooks ??= HooksByType.GetOrAdd(GetType(), static t =>
+        (Overrides(t, nameof(FixedUpdate)) ? FrameHooks.FixedUpdate : 0) |
+        (Overrides(t, nameof(Update)) ? FrameHooks.Update : 0) |
+        (Overrides(t, nameof(LateUpdate)) ? FrameHooks.LateUpdate : 0));
+
+    private static bool Overrides(Type t, string hook) =>
+        t.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

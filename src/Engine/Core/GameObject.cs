@@ -29,6 +29,7 @@ public sealed class GameObject
     internal bool HasBeenActive { get; set; }
 
     public IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
 
     public bool ActiveSelf => _activeSelf;
 
@@ -137,7 +138,11 @@ public sealed class GameObject
             go.Scene = obj.Runtime.Scenes.Persistent;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        Runtime.Objects.ComponentRemoved();
+    }
 
     public override string ToString() => Name;
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Bruncliff.Engine;
 
 /// <summary>Calls the behaviour hooks in the right order as objects appear, change state and go.</summary>
@@ -22,21 +24,52 @@ internal sealed class Lifecycle(Runtime runtime)
     public void HierarchyActiveChanged(GameObject root, bool nowActive)
     {
         if (Deferred) return;
-        foreach (var go in root.Transform.SelfAndDescendants())
+        Changed(root.Transform, nowActive);
+    }
+
+    // Widgets are shown and hidden every few frames while driving: the walk takes what it visits into pooled arrays
+    // (handlers may add or remove children and components) instead of making garbage.
+    private void Changed(Transform t, bool nowActive)
+    {
+        var go = t.GameObject;
+        if (go.ActiveInHierarchy == nowActive) // a hidden child stays hidden
         {
-            if (go.ActiveInHierarchy != nowActive) continue; // a hidden child stays hidden
             if (nowActive) go.HasBeenActive = true;
-            else
+            else runtime.Coroutines.StopAllOn(go);
+            var list = go.ComponentList;
+            int n = list.Count;
+            var components = ArrayPool<Component>.Shared.Rent(n);
+            list.CopyTo(components);
+            try
             {
-                runtime.Coroutines.StopAllOn(go);
+                for (int i = 0; i < n; i++)
+                {
+                    var c = components[i];
+                    c.OnHierarchyActiveChanged(nowActive);
+                    if (c is not Behaviour b) continue;
+                    if (nowActive) Activate(b);
+                    else Deactivate(b);
+                }
             }
-            foreach (var c in go.Components.ToArray())
+            finally
             {
-                c.OnHierarchyActiveChanged(nowActive);
-                if (c is not Behaviour b) continue;
-                if (nowActive) Activate(b);
-                else Deactivate(b);
+                Array.Clear(components, 0, n);
+                ArrayPool<Component>.Shared.Return(components);
             }
+        }
+        var childList = t.ChildList;
+        int count = childList.Count;
+        if (count == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(count);
+        childList.CopyTo(children);
+        try
+        {
+            for (int i = 0; i < count; i++) Changed(children[i], nowActive);
+        }
+        finally
+        {
+            Array.Clear(children, 0, count);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 
@@ -67,13 +100,13 @@ internal sealed class Lifecycle(Runtime runtime)
         if (!b.Awoken)
         {
             b.Awoken = true;
-            Call(b, "Awake", b.Awake);
+            Call(b, Hook.Awake);
             if (b.GameObject.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
         }
         if (b.Enabled && !b.IsLive)
         {
             b.IsLive = true;
-            Call(b, "OnEnable", b.OnEnable);
+            Call(b, Hook.OnEnable);
             if (!b.Started && !_pendingStart.Contains(b)) _pendingStart.Add(b);
         }
     }
@@ -82,7 +115,7 @@ internal sealed class Lifecycle(Runtime runtime)
     {
         if (!b.IsLive) return;
         b.IsLive = false;
-        Call(b, "OnDisable", b.OnDisable);
+        Call(b, Hook.OnDisable);
     }
 
     public void RunPendingStarts()
@@ -95,7 +128,7 @@ internal sealed class Lifecycle(Runtime runtime)
             {
                 if (b.Started || !b.IsLive || b.GameObject.IsDestroyed) continue;
                 b.Started = true;
-                Call(b, "Start", b.Start);
+                Call(b, Hook.Start);
             }
         }
     }
@@ -111,7 +144,7 @@ internal sealed class Lifecycle(Runtime runtime)
                 if (c is Behaviour b)
                 {
                     Deactivate(b);
-                    if (b.Awoken) Call(b, "OnDestroy", b.OnDestroy);
+                    if (b.Awoken) Call(b, Hook.OnDestroy);
                 }
             }
         }
@@ -139,6 +172,28 @@ internal sealed class Lifecycle(Runtime runtime)
         _pendingDestroy.Clear();
         _pendingStart.RemoveAll(b => b.GameObject.IsDestroyed);
         runtime.Objects.Compact();
+    }
+
+    private enum Hook { Awake, OnEnable, OnDisable, Start, OnDestroy }
+
+    /// <summary>One of the hooks every behaviour has, called without making a delegate (widgets come and go every few frames).</summary>
+    private void Call(Behaviour b, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: b.Awake(); break;
+                case Hook.OnEnable: b.OnEnable(); break;
+                case Hook.OnDisable: b.OnDisable(); break;
+                case Hook.Start: b.Start(); break;
+                default: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            runtime.Log.Exception(ex, $"{b.GetType().Name}.{hook} on \"{b.GameObjectOrNull?.Name}\"");
+        }
     }
 
     public void Call(Behaviour b, string hook, Action action)

@@ -11,8 +11,14 @@ internal sealed class ObjectRegistry
     public IReadOnlyList<GameObject> All => _objects;
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
+    /// <summary>Bumped whenever an object or a component is added or a component removed, so per-frame caches can tell.</summary>
+    public int Version { get; private set; }
+
+    public void ComponentRemoved() => Version++;
+
     public long Register(GameObject go)
     {
+        Version++;
         _objects.Add(go);
         return _nextId++;
     }
@@ -24,6 +30,7 @@ internal sealed class ObjectRegistry
 
     public void RegisterComponent(Component c)
     {
+        Version++;
         if (c is Camera or Canvas) Frequent.Add(c);
     }
 
@@ -84,7 +91,7 @@ internal sealed class ObjectRegistry
         foreach (var o in _objects)
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is T t) list.Add(t);
         }
         return list;

@@ -12,6 +12,8 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The children as the list itself, for engine loops that run every frame and must not box an enumerator.</summary>
+    internal List<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
     /// <summary>Bumped on every change of this transform or an ancestor, so caches can tell it moved.</summary>
     public int Version { get; private set; }
@@ -56,6 +58,17 @@ public sealed class Transform : Component
 
     /// <summary>The yaw the picture shows, in degrees (see <see cref="RenderMatrix"/>).</summary>
     public float RenderYaw => MathUtil.YawOfDirection(Vector3.TransformNormal(Vector3.UnitZ, RenderMatrix));
+
+    /// <summary>Whether this transform or one above it carries a rigid body, so the picture places it between physics steps.</summary>
+    public bool IsOnBody
+    {
+        get
+        {
+            for (var t = this; t != null; t = t.Parent)
+                if (t.Body != null) return true;
+            return false;
+        }
+    }
 
     /// <summary>The rigid body on this object, if any.</summary>
     internal Rigidbody? Body { get; set; }

@@ -68,6 +68,8 @@ public sealed class Runtime : IDisposable
     public InputFrame NextInput => Input.Next;
     public IClock Clock => Time.Clock;
     public IReadOnlyList<GameObject> AllObjects => Objects.All;
+    /// <summary>Changes whenever an object or a component comes or a component goes.</summary>
+    public int ObjectsVersion => Objects.Version;
     public int PendingCallCount => Scheduler.Count;
     public int RunningSequenceCount => Coroutines.Count;
     public int PhysicsBodyCount => Physics.BodyCount;
@@ -120,7 +122,7 @@ public sealed class Runtime : IDisposable
                 Time.InFixedStep = true;
                 try
                 {
-                    ForEachLive(b => b.FixedUpdate(), "FixedUpdate");
+                    ForEachLive(b => b.FixedUpdate(), "FixedUpdate", Behaviour.FrameHooks.FixedUpdate);
                     Physics.Step((float)TimeState.FixedStep);
                 }
                 finally
@@ -133,10 +135,10 @@ public sealed class Runtime : IDisposable
         }
 
         Lifecycle.RunPendingStarts();
-        ForEachLive(b => b.Update(), "Update");
+        ForEachLive(b => b.Update(), "Update", Behaviour.FrameHooks.Update);
         Coroutines.Tick();
         Scheduler.Tick();
-        ForEachLive(b => b.LateUpdate(), "LateUpdate");
+        ForEachLive(b => b.LateUpdate(), "LateUpdate", Behaviour.FrameHooks.LateUpdate);
         FrameTick?.Invoke();
         EndOfFrame();
     }
@@ -157,14 +159,14 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void ForEachLive(Action<Behaviour> hook, string name)
+    private void ForEachLive(Action<Behaviour> hook, string name, Behaviour.FrameHooks which)
     {
         var list = Objects.Behaviours;
         int n = list.Count;
         for (int i = 0; i < n && i < list.Count; i++)
         {
             var b = list[i];
-            if (!b.IsLive || !b.Started) continue;
+            if (!b.IsLive || !b.Started || (b.Hooks & which) == 0) continue;
             try
             {
                 hook(b);

@@ -29,13 +29,13 @@ public sealed class InputFrame
     public void CopyFrom(InputFrame other)
     {
         KeysHeld.Clear();
-        KeysHeld.UnionWith(other.KeysHeld);
+        AddAll(KeysHeld, other.KeysHeld);
         KeysPressed.Clear();
-        KeysPressed.UnionWith(other.KeysPressed);
+        AddAll(KeysPressed, other.KeysPressed);
         PadHeld.Clear();
-        PadHeld.UnionWith(other.PadHeld);
+        AddAll(PadHeld, other.PadHeld);
         PadPressed.Clear();
-        PadPressed.UnionWith(other.PadPressed);
+        AddAll(PadPressed, other.PadPressed);
         PadAxes.Clear();
         foreach (var (k, v) in other.PadAxes) PadAxes[k] = v;
         PadConnected = other.PadConnected;
@@ -44,6 +44,12 @@ public sealed class InputFrame
         PointerPressed = other.PointerPressed;
         PointerReleased = other.PointerReleased;
         Scroll = other.Scroll;
+    }
+
+    /// <summary>Adds every member of one set to another; unlike UnionWith, this boxes no enumerator (a frame's input allocates nothing).</summary>
+    internal static void AddAll<T>(HashSet<T> into, HashSet<T> from)
+    {
+        foreach (var item in from) into.Add(item);
     }
 
     /// <summary>Forgets the presses, releases and wheel turns once a frame has taken them; held states stay.</summary>

@@ -27,12 +27,12 @@ internal sealed class InputState
 
         (_keys, _keysBefore) = (_keysBefore, _keys);
         _keys.Clear();
-        _keys.UnionWith(Current.KeysHeld);
-        _keys.UnionWith(Current.KeysPressed);
+        InputFrame.AddAll(_keys, Current.KeysHeld);
+        InputFrame.AddAll(_keys, Current.KeysPressed);
         (_pad, _padBefore) = (_padBefore, _pad);
         _pad.Clear();
-        _pad.UnionWith(Current.PadHeld);
-        _pad.UnionWith(Current.PadPressed);
+        InputFrame.AddAll(_pad, Current.PadHeld);
+        InputFrame.AddAll(_pad, Current.PadPressed);
 
         _backTaken = false;
         _pointerBefore = _pointer;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -86,6 +87,7 @@ internal sealed class PhysicsWorld
         if (_dirty)
         {
             _dirty = false;
+            _structure++;
             _owner.Clear();
             foreach (var c in _colliders) _owner[c] = FindOwner(c);
             foreach (var rb in _bodies) SyncBodyStructure(rb);
@@ -264,11 +266,13 @@ internal sealed class PhysicsWorld
     private void DeliverCollisions()
     {
         if (_begun.Count == 0) return;
-        foreach (var (a, b, rel, normal) in _begun.ToArray())
+        // by index over the contacts there now: no copy of the list each step
+        for (int i = 0, n = _begun.Count; i < n && i < _begun.Count; i++)
         {
+            var (a, b, rel, normal) = _begun[i];
             if (!a.IsLive || !b.IsLive) continue;
-            Send(a, b, r => r.OnCollisionEnter(new Collision(a, b, rel, normal)), "OnCollisionEnter");
-            Send(b, a, r => r.OnCollisionEnter(new Collision(b, a, -rel, -normal)), "OnCollisionEnter");
+            Send(a, b, Message.CollisionEnter, new Collision(a, b, rel, normal));
+            Send(b, a, Message.CollisionEnter, new Collision(b, a, -rel, -normal));
         }
         _begun.Clear();
     }
@@ -276,31 +280,47 @@ internal sealed class PhysicsWorld
     private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _triggers = new();
     private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _moving = new();
     private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _live = new();
+    // The live colliders with their bodies, in the order they were added. Which colliders are live changes only
+    // through a change that marks the world dirty, so the list is made again only then, not every step.
+    private readonly List<(Collider c, Rigidbody? rb)> _candidates = new();
+    private int _structure, _candidatesMade = -1;
 
     private void TriggerPass()
     {
         // A pair counts when one side is a trigger and one side has a rigid body, so only
         // triggers need testing: static ones against colliders on bodies, ones on bodies against all.
+        // a handler of this step's contacts may have switched colliders on or off: then the world is dirty again
+        if (_candidatesMade != _structure || _dirty)
+        {
+            _candidatesMade = _structure;
+            _candidates.Clear();
+            foreach (var c in _colliders)
+                if (c.IsLive) _candidates.Add((c, _owner.TryGetValue(c, out var o) ? o : FindOwner(c)));
+        }
         _triggers.Clear();
         _moving.Clear();
         _live.Clear();
-        foreach (var c in _colliders)
+        foreach (var (c, owner) in _candidates)
         {
-            if (!c.IsLive) continue;
-            var entry = (c, c.WorldBox(), _owner.TryGetValue(c, out var o) ? o : FindOwner(c));
+            var entry = (c, c.WorldBox(), owner);
             _live.Add(entry);
             if (c.IsTrigger) _triggers.Add(entry);
-            if (entry.Item3 != null) _moving.Add(entry);
+            if (owner != null) _moving.Add(entry);
         }
         _next.Clear();
-        foreach (var (t, tb, tr) in _triggers)
+        // read in place: a city has hundreds of colliders, and nothing is called back while the pairs are found
+        var triggers = CollectionsMarshal.AsSpan(_triggers);
+        for (int i = 0; i < triggers.Length; i++)
         {
-            foreach (var (c, cb, cr) in tr != null ? _live : _moving)
+            ref readonly var t = ref triggers[i];
+            var others = CollectionsMarshal.AsSpan(t.rb != null ? _live : _moving);
+            for (int j = 0; j < others.Length; j++)
             {
-                if (c == t) continue;
-                if (tr != null && tr == cr) continue;
-                if (!tb.Overlaps(cb)) continue;
-                _next.Add(Key(t, c));
+                ref readonly var o = ref others[j];
+                if (o.c == t.c) continue;
+                if (t.rb != null && t.rb == o.rb) continue;
+                if (!t.box.Overlaps(o.box)) continue;
+                _next.Add(Key(t.c, o.c));
             }
         }
         foreach (var pair in _next)
@@ -308,16 +328,16 @@ internal sealed class PhysicsWorld
             if (_overlaps.Contains(pair)) continue;
             var (a, b) = pair;
             if (!a.IsLive || !b.IsLive) continue; // switched off by an earlier handler this step
-            Send(a, b, r => r.OnTriggerEnter(b), "OnTriggerEnter");
+            Send(a, b, Message.TriggerEnter, null);
             if (!a.IsLive || !b.IsLive) continue;
-            Send(b, a, r => r.OnTriggerEnter(a), "OnTriggerEnter");
+            Send(b, a, Message.TriggerEnter, null);
         }
         foreach (var pair in _overlaps)
         {
             if (_next.Contains(pair)) continue;
             var (a, b) = pair;
-            Send(a, b, r => r.OnTriggerExit(b), "OnTriggerExit");
-            Send(b, a, r => r.OnTriggerExit(a), "OnTriggerExit");
+            Send(a, b, Message.TriggerExit, null);
+            Send(b, a, Message.TriggerExit, null);
         }
         (_overlaps, _next) = (_next, _overlaps);
     }
@@ -325,22 +345,58 @@ internal sealed class PhysicsWorld
     private static (Collider, Collider) Key(Collider a, Collider b) =>
         a.GameObject.Id < b.GameObject.Id || (a.GameObject.Id == b.GameObject.Id && a.GetHashCode() < b.GetHashCode()) ? (a, b) : (b, a);
 
+    private enum Message { CollisionEnter, TriggerEnter, TriggerExit }
+
     /// <summary>Messages go to the live behaviours of the collider's object and of its rigid body's object.</summary>
-    private void Send(Collider self, Collider other, Action<Behaviour> message, string hook)
+    private void Send(Collider self, Collider other, Message message, Collision? collision)
     {
         if (self.GameObject.IsDestroyed) return;
-        var objs = new List<GameObject>(2) { self.GameObject };
         var rb = _owner.TryGetValue(self, out var o) ? o : FindOwner(self);
-        if (rb != null && rb.GameObject != self.GameObject && !rb.GameObject.IsDestroyed) objs.Add(rb.GameObject);
-        foreach (var go in objs)
+        var second = rb != null && rb.GameObject != self.GameObject && !rb.GameObject.IsDestroyed ? rb.GameObject : null;
+        SendTo(self.GameObject, other, message, collision);
+        if (second != null) SendTo(second, other, message, collision);
+    }
+
+    private void SendTo(GameObject go, Collider other, Message message, Collision? collision)
+    {
+        // a handler may add or remove components, so the ones there now are taken first (into a pooled array: no garbage)
+        var list = go.ComponentList;
+        int n = list.Count;
+        var components = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        list.CopyTo(components);
+        try
         {
-            foreach (var c in go.Components.ToArray())
+            for (int i = 0; i < n; i++)
             {
-                if (c is not Behaviour b || !b.IsActiveAndEnabled) continue;
-                _runtime.Lifecycle.Call(b, hook, () => message(b));
+                if (components[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+                try
+                {
+                    switch (message)
+                    {
+                        case Message.CollisionEnter: b.OnCollisionEnter(collision!); break;
+                        case Message.TriggerEnter: b.OnTriggerEnter(other); break;
+                        default: b.OnTriggerExit(other); break;
+                    }
+                }
+                catch (Exception ex)
+                {
+                    _runtime.Log.Exception(ex, $"{b.GetType().Name}.{HookName(message)} on \"{b.GameObjectOrNull?.Name}\"");
+                }
             }
         }
+        finally
+        {
+            Array.Clear(components, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(components);
+        }
     }
+
+    private static string HookName(Message m) => m switch
+    {
+        Message.CollisionEnter => "OnCollisionEnter",
+        Message.TriggerEnter => "OnTriggerEnter",
+        _ => "OnTriggerExit",
+    };
 
     /// <summary>Colliders whose box contains the point on the ground plane.</summary>
     public List<Collider> OverlapPoint(Vector3 point)
@@ -376,24 +432,42 @@ internal sealed class PhysicsWorld
         var to2 = new Vector2(to.X, to.Z);
         if (Vector2.DistanceSquared(from2, to2) < 1e-10f) return false;
         Sync();
-        float best = float.PositiveInfinity;
-        Collider? found = null;
-        _world.RayCast((fixture, _, _, _) =>
-        {
-            if (fixture.Body.BodyType != BodyType.Static || fixture.Tag is not Collider c || !c.IsLive || c.IsTrigger) return -1;
-            float t0 = 0, t1 = 1;
-            var (bottom, top) = c.GetWorldHeight();
-            if (c.WorldBox().Clip(from2, to2, ref t0, ref t1) && Obb2.Clip1(from.Y, to.Y - from.Y, bottom, top, ref t0, ref t1) && t0 < best)
-            {
-                best = t0;
-                found = c;
-            }
-            return 1;
-        }, new AVec(from2.X, from2.Y), new AVec(to2.X, to2.Y));
+        _cast = new LineCast(from, to);
+        _world.RayCast(_castHit ??= CastHit, new AVec(from2.X, from2.Y), new AVec(to2.X, to2.Y));
+        var found = _cast.Found;
+        float best = _cast.Best;
+        _cast = default;
         if (found == null) return false;
         var point = Vector3.Lerp(from, to, best);
         hit = new RaycastHit(found, point, Vector3.Distance(from, point));
         return true;
+    }
+
+    // The line being cast, kept in a field so the camera's cast every frame makes no closure.
+    private LineCast _cast;
+    private RayCastReportFixtureDelegate? _castHit;
+
+    private struct LineCast(Vector3 from, Vector3 to)
+    {
+        public readonly Vector3 From = from, To = to;
+        public float Best = float.PositiveInfinity;
+        public Collider? Found;
+    }
+
+    private float CastHit(Fixture fixture, AVec point, AVec normal, float fraction)
+    {
+        if (fixture.Body.BodyType != BodyType.Static || fixture.Tag is not Collider c || !c.IsLive || c.IsTrigger) return -1;
+        float t0 = 0, t1 = 1;
+        var (bottom, top) = c.GetWorldHeight();
+        var from = _cast.From;
+        var to = _cast.To;
+        if (c.WorldBox().Clip(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z), ref t0, ref t1) &&
+            Obb2.Clip1(from.Y, to.Y - from.Y, bottom, top, ref t0, ref t1) && t0 < _cast.Best)
+        {
+            _cast.Best = t0;
+            _cast.Found = c;
+        }
+        return 1;
     }
 
     public void Clear()

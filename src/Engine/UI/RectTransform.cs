@@ -51,17 +51,16 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    public Rect WorldRect
+    public Rect WorldRect => RectIn(ParentRect());
+
+    /// <summary>This box placed in its parent's content rectangle (already shifted by the parent's scroll).</summary>
+    internal Rect RectIn(Rect parent)
     {
-        get
-        {
-            var parent = ParentRect();
-            float x0 = parent.X + parent.Width * AnchorMin.X + OffsetMin.X;
-            float y0 = parent.Y + parent.Height * AnchorMin.Y + OffsetMin.Y;
-            float x1 = parent.X + parent.Width * AnchorMax.X + OffsetMax.X;
-            float y1 = parent.Y + parent.Height * AnchorMax.Y + OffsetMax.Y;
-            return new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        }
+        float x0 = parent.X + parent.Width * AnchorMin.X + OffsetMin.X;
+        float y0 = parent.Y + parent.Height * AnchorMin.Y + OffsetMin.Y;
+        float x1 = parent.X + parent.Width * AnchorMax.X + OffsetMax.X;
+        float y1 = parent.Y + parent.Height * AnchorMax.Y + OffsetMax.Y;
+        return new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private Rect ParentRect()

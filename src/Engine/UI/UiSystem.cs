@@ -28,23 +28,28 @@ public sealed class UiSystem
         _defaultKnown = false;
         Runtime.Current.Objects.FindFrequent(_canvases);
         if (_canvases.Count > 1) _canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
-        foreach (var c in _canvases) Walk(c.Transform, null, 0);
+        var screen = new Rect(0, 0, RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
+        foreach (var c in _canvases) Walk(c.Transform, screen, null, 0);
     }
 
-    private void Walk(Transform t, Rect? clip, int depth)
+    /// <summary>Top down: each box is placed in the one its parent was given, so no widget walks up its parents again.</summary>
+    private void Walk(Transform t, Rect parentRect, Rect? clip, int depth)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
         var rt = go.GetComponent<RectTransform>();
+        var inner = new Rect(0, 0, RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
         if (rt != null)
         {
-            var bounds = rt.WorldRect;
+            var bounds = rt.RectIn(parentRect);
             float turn = go.GetComponent<Image>() is { IsActiveAndEnabled: true } image ? image.Rotation : 0;
             _draw.Add(new UiElement(go, rt, bounds, clip, depth, TurnedRect.Of(bounds, rt.Pivot, turn)));
             if (go.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } || go.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
                 clip = Intersect(clip, bounds);
+            inner = new Rect(bounds.X + rt.ContentShift.X, bounds.Y + rt.ContentShift.Y, bounds.Width, bounds.Height);
         }
-        foreach (var child in t.Children) Walk(child, clip, depth + 1);
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], inner, clip, depth + 1);
     }
 
     private static Rect Intersect(Rect? a, Rect b)
@@ -76,10 +81,17 @@ public sealed class UiSystem
             var e = _draw[i];
             if (!e.Contains(p)) continue;
             var sel = e.GameObject.GetComponent<Selectable>();
-            bool target = (sel != null && sel.IsActiveAndEnabled) || e.GameObject.GetComponents<Graphic>().Any(g => g.RaycastTarget && g.IsActiveAndEnabled);
-            if (target) return e.GameObject;
+            if ((sel != null && sel.IsActiveAndEnabled) || TakesRays(e.GameObject)) return e.GameObject;
         }
         return null;
+    }
+
+    private static bool TakesRays(GameObject go)
+    {
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true }) return true;
+        return false;
     }
 
     /// <summary>The scroll view that holds the widget, if any.</summary>

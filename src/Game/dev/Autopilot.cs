@@ -61,6 +61,7 @@ public sealed partial class Autopilot : IFrameDriver
     public event Action<string>? Moment;
     private readonly HashSet<string> _moments = new();
     private int _levelsPlayed;
+    private int _drivingReached = -1;
     private double _nextAllowedAt;
 
     private void Reached(string what)
@@ -303,7 +304,12 @@ public sealed partial class Autopilot : IFrameDriver
             Plan(taxi.Transform, target, kind);
         }
         car.AutoInput = _driver.Next(car, dt);
-        if (car.SpeedKmh > 25 && kind != MissionTargets.Kind.None) Reached("drive-" + _levelsPlayed);
+        // asked every frame while driving: the name is made once a level, not once a frame
+        if (car.SpeedKmh > 25 && kind != MissionTargets.Kind.None && _drivingReached != _levelsPlayed)
+        {
+            _drivingReached = _levelsPlayed;
+            Reached("drive-" + _levelsPlayed);
+        }
     }
 
     private void Plan(Transform taxi, Vector3 target, MissionTargets.Kind kind)

@@ -15,6 +15,7 @@ public class MissionStatus : Behaviour
     private MissionTargets? _targets;
     private string _shownTask = "";
     private string _shownCount = "";
+    private (int done, int of) _counted = (-1, -1);
 
     protected override void Start() => _targets = new MissionTargets();
 
@@ -30,9 +31,14 @@ public class MissionStatus : Behaviour
         };
         if (task != _shownTask && Task != null) Task.Value = _shownTask = task;
         var record = Sequencer?.CurrentRecord;
-        string count = record == null ? "" :
-            Math.Min(Sequencer!.dropOff_index, record.pick_Objects.Length).ToString(CultureInfo.InvariantCulture) + " / " +
-            record.pick_Objects.Length.ToString(CultureInfo.InvariantCulture);
-        if (count != _shownCount && Count != null) Count.Value = _shownCount = count;
+        // the text is made again only when a figure changes, not every frame
+        var counted = record == null ? (-1, -1) : (Math.Min(Sequencer!.dropOff_index, record.pick_Objects.Length), record.pick_Objects.Length);
+        if (counted != _counted)
+        {
+            _counted = counted;
+            _shownCount = record == null ? "" :
+                counted.Item1.ToString(CultureInfo.InvariantCulture) + " / " + counted.Item2.ToString(CultureInfo.InvariantCulture);
+        }
+        if (Count != null && Count.Value != _shownCount) Count.Value = _shownCount;
     }
 }

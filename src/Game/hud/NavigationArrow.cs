@@ -50,7 +50,7 @@ public class NavigationArrow : Behaviour
         if (metres != _shownMetres && DistanceText != null)
         {
             _shownMetres = metres;
-            DistanceText.Value = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            DistanceText.Value = NumberText.Metres(metres);
         }
         if (kind != _shownKind && Caption != null)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bruncliff.Engine;
 using Bruncliff.Game.Mission;
 
@@ -16,6 +15,6 @@ public class Speedometer : Behaviour
         int kmh = Car == null ? 0 : (int)MathF.Round(MathF.Abs(Car.Controller.SpeedKmh));
         if (kmh == _shown || SpeedText == null) return;
         _shown = kmh;
-        SpeedText.Value = kmh.ToString(CultureInfo.InvariantCulture);
+        SpeedText.Value = NumberText.Of(kmh);
     }
 }

@@ -65,8 +65,11 @@ public class Timer : Behaviour
         }
     }
 
+    // "00" to "99", made once: the countdown changes its hundredths every frame
+    private static readonly string[] TwoDigits = Enumerable.Range(0, 100).Select(i => i.ToString("00", CultureInfo.InvariantCulture)).ToArray();
+
     private static void Show(Text? text, int value)
     {
-        if (text != null) text.Value = string.Format(CultureInfo.InvariantCulture, "{00:00}", value);
+        if (text != null) text.Value = value is >= 0 and < 100 ? TwoDigits[value] : string.Format(CultureInfo.InvariantCulture, "{00:00}", value);
     }
 }

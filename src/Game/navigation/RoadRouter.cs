@@ -166,17 +166,13 @@ public sealed class RoadRouter
     /// </summary>
     private Route? Search(IReadOnlyList<Start> starts, IReadOnlyList<End> ends, bool turns)
     {
-        var dist = new Dictionary<(int node, int from), float>();
-        var back = new Dictionary<(int, int), (int, int)>();
-        var queue = new PriorityQueue<(int node, int from), float>();
-        void Push((int node, int from) s, float d, (int, int)? previous)
-        {
-            if (dist.TryGetValue(s, out float old) && old <= d) return;
-            dist[s] = d;
-            if (previous is { } p) back[s] = p;
-            else back.Remove(s);
-            queue.Enqueue(s, d);
-        }
+        // the search's tables are kept from one search to the next: a plan is made every second or so while driving
+        var dist = _dist;
+        var back = _back;
+        var queue = _queue;
+        dist.Clear();
+        back.Clear();
+        queue.Clear();
         foreach (var s in starts)
             if (Valid(s.Node)) Push((s.Node, turns ? s.From : -1), s.Cost, null);
 
@@ -202,6 +198,19 @@ public sealed class RoadRouter
         for ((int, int)? s = end; s is { } cur; s = back.TryGetValue(cur, out var p) ? p : null) nodes.Add(cur.Item1);
         nodes.Reverse();
         return new Route(nodes, bestEnd);
+    }
+
+    private readonly Dictionary<(int node, int from), float> _dist = new();
+    private readonly Dictionary<(int, int), (int, int)> _back = new();
+    private readonly PriorityQueue<(int node, int from), float> _queue = new();
+
+    private void Push((int node, int from) s, float d, (int, int)? previous)
+    {
+        if (_dist.TryGetValue(s, out float old) && old <= d) return;
+        _dist[s] = d;
+        if (previous is { } p) _back[s] = p;
+        else _back.Remove(s);
+        _queue.Enqueue(s, d);
     }
 
     private float Turn(int from, int node, int next)

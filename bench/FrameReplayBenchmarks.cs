@@ -1,0 +1,57 @@
+using BenchmarkDotNet.Attributes;
+using Bruncliff.Desktop;
+using Bruncliff.Engine;
+using Bruncliff.Vehicle;
+
+namespace Bruncliff.Bench;
+
+/// <summary>
+/// The game's gameplay frame (mission 1 two seconds after its briefing, heads-up display on) beside the same frame's
+/// draw list replayed with bare raylib calls, in each camera view, in one window: the ratio is what the game's own
+/// work adds to bare drawing. The clock stands still, so every frame draws the same picture. Needs a display; here
+/// run it under xvfb-run, where OpenGL draws in software.
+/// </summary>
+[SimpleJob(warmupCount: 3, iterationCount: 15)]
+public class FrameReplayBenchmarks
+{
+    private GameplayWindow _game = null!;
+    private BareReplay _bare = null!;
+
+    [Params(DrivingView.Chase, DrivingView.Near, DrivingView.Top)]
+    public DrivingView View { get; set; }
+
+    /// <summary>Draw calls, meshes and UI pieces of the recorded frame, for the log.</summary>
+    public string Recorded { get; private set; } = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _game = new GameplayWindow();
+        _game.Steps(60);
+        GameObject.FindObjectOfType<DrivingCamera>()!.SetView(View);
+        // the view glides over from the last one
+        _game.Steps(90);
+        var recording = new DrawRecording();
+        _game.Scene.Recording = recording;
+        _game.Ui.Recording = recording;
+        _game.Frame();
+        _game.Scene.Recording = null;
+        _game.Ui.Recording = null;
+        Recorded = $"{recording.Views.Count} views, {recording.Meshes.Count} meshes, {recording.Ui.Count} UI pieces";
+        Console.WriteLine($"// {View}: {Recorded}");
+        _bare = new BareReplay(recording);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _bare.Dispose();
+        _game.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void Bare() => _bare.Frame();
+
+    [Benchmark]
+    public void Game() => _game.Frame();
+}
