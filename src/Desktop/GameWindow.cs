@@ -47,11 +47,22 @@ public sealed class GameWindow : IDisposable
         }
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
+        FitToScreen();
         // Frames are paced by FramePacer, not by raylib.
         Raylib.SetTargetFPS(0);
         reason = "";
         return new GameWindow { _mouseNote = MouseButtonEvents.Install() };
+    }
+
+    private static void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int sw = Raylib.GetMonitorWidth(monitor), sh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.For(sw, sh);
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((sw - w) / 2, (sh - h) / 2);
     }
 
     /// <summary>Handles the window's own keys, applies the display settings and reports focus changes; true when focus changed.</summary>
