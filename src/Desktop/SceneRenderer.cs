@@ -41,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
         if (_rebuildPending)
         {
             _rebuildPending = false;
+            _shapes.ForgetSets();
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             _batcher.Rebuild(_runtime.AllObjects);
             _runtime.Log.Info($"Still scenery merged: {_batcher.MergedCount} pieces, {_batcher.TriangleCount} triangles, into {_batcher.MeshCount} meshes in {_batcher.CellCount} squares " +
@@ -93,6 +94,7 @@ public sealed class SceneRenderer : IDisposable
                 new Vector3(world.M11, world.M12, world.M13).LengthSquared() +
                 new Vector3(world.M21, world.M22, world.M23).LengthSquared() +
                 new Vector3(world.M31, world.M32, world.M33).LengthSquared());
+            if (r.Shapes is { } set) radius *= 2 * set.Radius;
             float distance = Vector3.Distance(center, eye);
             if (distance - radius > maxDistance || !frustum.SphereVisible(center, radius)) continue;
             if (r.Material is { } m && m.Color.A < 0.999f)
@@ -115,11 +117,11 @@ public sealed class SceneRenderer : IDisposable
             _warnedModel = true;
             _runtime.Log.Warning($"Model files are not drawn yet (\"{r.ModelFile}\" on \"{r.GameObject.Name}\"); a box stands in for them.");
         }
-        var mat = r.Material;
+        var mat = r.Shapes == null ? r.Material : null;
         _shader.SetColor(ColorConvert.ToRaylib(mat?.Color ?? Engine.Color.White));
         _shader.SetUnlit(mat?.Unlit ?? false);
         // raylib multiplies column vectors; System.Numerics rows.
-        Raylib.DrawMesh(_shapes.Gpu(r.Mesh).Mesh, _shader.Material, Matrix4x4.Transpose(world));
+        Raylib.DrawMesh(_shapes.Gpu(r).Mesh, _shader.Material, Matrix4x4.Transpose(world));
         DrawCalls++;
     }
 

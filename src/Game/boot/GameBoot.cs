@@ -31,7 +31,7 @@ public static class GameBoot
 
     /// <summary>What the autopilot drives: the player's car and the roads of the gameplay scene built last.</summary>
     private static PlayView? PlayView() =>
-        SceneCatalog.GamePlay is { } g ? new PlayView(g.Car, g.City.Roads) : null;
+        SceneCatalog.GamePlay is { } g ? new PlayView(g.Car, g.City.Roads, g.Traffic) : null;
 
     /// <summary>Installs and loads the first scene (the splash, or the one asked for).</summary>
     public static void Start(Runtime runtime, BootOptions? options = null)

@@ -4,6 +4,7 @@ using Bruncliff.Game.Hud;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
 using Bruncliff.Game.State;
+using Bruncliff.Game.Traffic;
 using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.Dev;
@@ -31,6 +32,7 @@ public sealed class Autopilot : IFrameDriver
     private MissionTargets.Kind _goalKind;
     private double _planAt;
     private bool _levelChosen;
+    private RoadManners? _manners;
 
     /// <param name="level">The level number to play (1 free mode, 2 to 9 missions), or null for the highest unlocked.</param>
     /// <param name="view">The level being played: the player's car and the roads, once its scene is built.</param>
@@ -61,6 +63,7 @@ public sealed class Autopilot : IFrameDriver
             if (Scenes.ActiveName == SceneNames.GamePlayNew) _levelsPlayed++;
             _targets = null;
             _play = null;
+            _manners = null;
             _goal = null;
             _levelChosen = false;
         }
@@ -181,6 +184,9 @@ public sealed class Autopilot : IFrameDriver
             _planAt = now + 4;
             Plan(taxi.Transform, target, kind);
         }
+        // it keeps its gaps and gives way like the traffic's drivers
+        _manners ??= _play?.Traffic?.Join(_driver);
+        _manners?.Mind(dt, now);
         car.AutoInput = _driver.Next(car, dt);
         if (car.SpeedKmh > 25 && kind != MissionTargets.Kind.None) Reached("drive-" + _levelsPlayed);
     }

@@ -4,6 +4,7 @@ using Bruncliff.Game.Hud;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.SceneBuilders.Shared;
+using Bruncliff.Game.SceneBuilders.Traffic;
 
 namespace Bruncliff.Game.SceneBuilders.Drive;
 
@@ -18,6 +19,7 @@ public static class Levels2Scene
         taxi.Root.AddComponent<TunleCameraChange>();
 
         var driving = VehicleFactory.ChaseCamera(taxi);
+        TrafficFactory.Build(city, new PlayerCar(new PlayerVehicle(taxi.Root, taxi.Body, taxi.Controller, null, null)), taxi.Definition);
 
         var canvas = Ui.Canvas("Canvas");
         var speedBox = Ui.Panel(canvas, "SpeedPanel", 24, 20, 200, 92, Palette.Panel, 22);

@@ -7,6 +7,7 @@ using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
 using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.SceneBuilders.Shared;
+using Bruncliff.Game.SceneBuilders.Traffic;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -75,6 +76,7 @@ public static class GamePlayScene
             TimerPanel = screens.TimerPanel, TimerObject = screens.TimerObject, LevelRoots = roots, Plans = plans,
         };
         GamePlayHazards.Build(build);
+        build.Traffic = TrafficFactory.Build(build, sequencer, levelno);
 
         // The sequencer shows the chosen vehicle and the level when the scene starts.
         taxi.Root.SetActive(false);

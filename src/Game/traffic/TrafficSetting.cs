@@ -1,0 +1,48 @@
+using Bruncliff.Engine;
+using Bruncliff.Game.State;
+
+namespace Bruncliff.Game.Traffic;
+
+/// <summary>The stored traffic density and what it means in cars and walkers.</summary>
+public static class TrafficSetting
+{
+    public const string Off = "OFF";
+    public const string Low = "LOW";
+    public const string Normal = "NORMAL";
+    public const string High = "HIGH";
+
+    /// <summary>The stored density; absent reads as normal, and so does a value the game does not know, with a line in the log.</summary>
+    public static TrafficDensity Read()
+    {
+        string stored = Prefs.GetString(PrefKeys.TrafficStatus);
+        switch (stored)
+        {
+            case Off: return TrafficDensity.Off;
+            case Low: return TrafficDensity.Low;
+            case Normal: return TrafficDensity.Normal;
+            case High: return TrafficDensity.High;
+            case "": return TrafficDensity.Normal;
+        }
+        string shown = stored.Length > 20 ? stored[..20] + "…" : stored;
+        Debug.LogWarning($"Stored traffic density \"{shown}\" is not OFF, LOW, NORMAL or HIGH; the city gets normal traffic.");
+        return TrafficDensity.Normal;
+    }
+
+    /// <summary>The stored text for a density.</summary>
+    public static string Stored(TrafficDensity density) => density switch
+    {
+        TrafficDensity.Off => Off,
+        TrafficDensity.Low => Low,
+        TrafficDensity.High => High,
+        _ => Normal,
+    };
+
+    /// <summary>How many cars and walkers a level starts with.</summary>
+    public static (int Cars, int Walkers) Counts(TrafficDensity density) => density switch
+    {
+        TrafficDensity.Off => (0, 0),
+        TrafficDensity.Low => (12, 16),
+        TrafficDensity.High => (36, 48),
+        _ => (24, 32),
+    };
+}

@@ -1,0 +1,230 @@
+using System.Globalization;
+using System.Numerics;
+using Bruncliff.Engine;
+using Bruncliff.Game.Mission;
+using Bruncliff.Game.Navigation;
+
+namespace Bruncliff.Game.Traffic;
+
+/// <summary>
+/// The city's traffic: the cars and walkers a level starts with, kept round the taxi. Each frame it lets everyone see
+/// where the others are, drives the cars and walks the walkers, and moves those left far behind the taxi to places
+/// ahead of it that the player cannot see, so the number near the player stays the same. Before a pick-up or
+/// drop-off point is shown it tells the cars to keep out of it.
+/// </summary>
+public sealed class TrafficSystem : Behaviour
+{
+    private const float CarsFrom = 70f, CarsTo = 170f, CarsGone = 190f;
+    private const float WalkersFrom = 45f, WalkersTo = 110f, WalkersGone = 130f;
+    /// <summary>At the start nobody has seen anything yet: the traffic may stand anywhere but right on the taxi.</summary>
+    private const float StartClear = 22f;
+    /// <summary>A car held up this long out of sight is moved elsewhere.</summary>
+    private const float StuckFor = 20f;
+    private const int ChecksPerFrame = 2;
+    private const int TriesPerPlace = 6;
+
+    /// <summary>Nearer the taxi than this, everyone thinks every frame.</summary>
+    private const float CloseBy = 70f;
+
+    private Random _rng = new(1);
+    private float[] _carWait = [], _walkerWait = [];
+    private long _frame;
+    private int _nextCar, _nextWalker;
+
+    public TrafficWorld World { get; set; } = null!;
+    public RoadGraph Graph { get; set; } = null!;
+    public WalkMap Walks { get; set; } = new();
+    public PlayerCar? Player { get; set; }
+    public TrafficCar[] Cars { get; set; } = [];
+    public TrafficWalker[] Walkers { get; set; } = [];
+    /// <summary>The level's sequencer, whose next points the cars keep out of before they are shown; none outside a mission.</summary>
+    public DriverPickupHandler? Sequencer { get; set; }
+    public int Seed { get; set; } = 1;
+    /// <summary>Where the player looks from; the main camera when not set.</summary>
+    public Func<Camera?> Eye { get; set; } = () => Camera.Main;
+
+    /// <summary>How many cars and walkers the level started with.</summary>
+    public int StartedCars { get; private set; }
+    public int StartedWalkers { get; private set; }
+    /// <summary>How many cars and walkers have been moved from far behind the taxi to a new place.</summary>
+    public int Moved { get; private set; }
+
+    /// <summary>
+    /// The autopilot's taxi joins the traffic: it keeps its gaps and gives way at crossings as the cars do, through
+    /// manners set on its path follower each step.
+    /// </summary>
+    public RoadManners? Join(PathFollower follower)
+    {
+        if (World.Taxi is not { } taxi) return null;
+        World.TaxiTakesTurns = true;
+        return new RoadManners(World, taxi, follower) { KeepsToLane = false, Patience = 5f };
+    }
+
+    protected override void Start()
+    {
+        _rng = new Random(Seed);
+        _carWait = new float[Cars.Length];
+        _walkerWait = new float[Walkers.Length];
+        ExpectPoints();
+        SenseTaxi();
+        var at = TaxiAt;
+        foreach (var car in Cars)
+            if (!PlaceCar(car, at, StartClear, CarsTo, mustBeUnseen: false, tries: 40)) car.GameObject.SetActive(false);
+        foreach (var walker in Walkers)
+            if (!PlaceWalker(walker, at, StartClear / 2, WalkersTo, mustBeUnseen: false, tries: 40)) walker.GameObject.SetActive(false);
+        StartedCars = Cars.Count(c => c.GameObject.ActiveSelf);
+        StartedWalkers = Walkers.Count(w => w.GameObject.ActiveSelf);
+        Debug.Log("Traffic: " + Count(StartedCars, "car") + " and " + Count(StartedWalkers, "walker") + ".");
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        double now = Time.NowAsDouble;
+        ExpectPoints();
+        World.SenseBrakeZones();
+        SenseTaxi();
+        foreach (var car in Cars) car.Sense();
+        World.Grid.Refresh();
+        if (dt <= 0) return;
+        // far from the taxi, where nobody looks closely, cars think half as often and walkers a third as often
+        var taxi = TaxiAt;
+        _frame++;
+        for (int i = 0; i < Cars.Length; i++)
+        {
+            var car = Cars[i];
+            _carWait[i] += dt;
+            if ((_frame + i) % 2 != 0 && Distance(car.User.Position, taxi) > CloseBy) continue;
+            car.Drive(_carWait[i], now);
+            _carWait[i] = 0;
+        }
+        for (int i = 0; i < Walkers.Length; i++)
+        {
+            var walker = Walkers[i];
+            _walkerWait[i] += dt;
+            if ((_frame + i) % 3 != 0 && Distance(walker.User.Position, taxi) > CloseBy) continue;
+            walker.Walk(_walkerWait[i]);
+            _walkerWait[i] = 0;
+        }
+        KeepNearTaxi();
+    }
+
+    /// <summary>The sequencer's next pick-up and drop-off are kept clear from before they are shown.</summary>
+    private void ExpectPoints()
+    {
+        if (World.KeepOuts.Count == 0) return;
+        GameObject? pick = null, drop = null;
+        if (Sequencer?.CurrentRecord is { } record)
+        {
+            int p = Sequencer.pickup_index, d = Sequencer.dropOff_index;
+            if (p >= 0 && p < record.pick_Objects.Length) pick = record.pick_Objects[p];
+            if (d >= 0 && d < record.dropOff_Objects.Length) drop = record.dropOff_Objects[d];
+        }
+        foreach (var k in World.KeepOuts)
+        {
+            k.Expected = k.Point == pick || k.Point == drop;
+            k.Check();
+        }
+    }
+
+    private void SenseTaxi()
+    {
+        if (World.Taxi is not { } taxi || Player == null) return;
+        var t = Player.Transform;
+        taxi.Position = new Vector3(t.Position.X, 0, t.Position.Z);
+        var f = new Vector3(t.Forward.X, 0, t.Forward.Z);
+        taxi.Forward = f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
+        taxi.Speed = Player.Controller.ForwardSpeed;
+        taxi.Away = !Player.Root.ActiveInHierarchy;
+    }
+
+    private Vector3 TaxiAt => World.Taxi?.Position ?? Vector3.Zero;
+
+    /// <summary>A few cars and walkers a frame: those left far behind, or stuck, and out of sight, go to a new place near the taxi.</summary>
+    private void KeepNearTaxi()
+    {
+        var at = TaxiAt;
+        var eye = Eye();
+        for (int i = 0; i < ChecksPerFrame && Cars.Length > 0; i++)
+        {
+            var car = Cars[_nextCar = (_nextCar + 1) % Cars.Length];
+            if (!car.GameObject.ActiveSelf) continue;
+            var p = car.User.Position;
+            bool far = Distance(p, at) > CarsGone, stuck = car.Manners.Standing > StuckFor;
+            if ((far || stuck) && !Sight.Seen(eye, p, 1.2f) && PlaceCar(car, at, CarsFrom, CarsTo, mustBeUnseen: true, tries: TriesPerPlace)) Moved++;
+        }
+        for (int i = 0; i < ChecksPerFrame && Walkers.Length > 0; i++)
+        {
+            var walker = Walkers[_nextWalker = (_nextWalker + 1) % Walkers.Length];
+            if (!walker.GameObject.ActiveSelf) continue;
+            var p = walker.User.Position;
+            if (Distance(p, at) > WalkersGone && !Sight.Seen(eye, p, 1f) && PlaceWalker(walker, at, WalkersFrom, WalkersTo, mustBeUnseen: true, tries: TriesPerPlace)) Moved++;
+        }
+    }
+
+    /// <summary>Puts a car in its lane on a road between two distances from the taxi, clear of the others and of the kerb points.</summary>
+    private bool PlaceCar(TrafficCar car, Vector3 taxi, float from, float to, bool mustBeUnseen, int tries)
+    {
+        var edges = Graph.Edges;
+        if (edges.Count == 0) return false;
+        var eye = Eye();
+        for (int attempt = 0; attempt < tries; attempt++)
+        {
+            var (a, b) = edges[_rng.Next(edges.Count)];
+            if (_rng.Next(2) == 0) (a, b) = (b, a);
+            float along = 0.25f + (float)_rng.NextDouble() * 0.5f;
+            var na = Graph.Nodes[a];
+            var nb = Graph.Nodes[b];
+            var spot = RoadGraph.LanePoint(new Vector3(na.X, 0, na.Z), new Vector3(nb.X, 0, nb.Z), along, World.LaneOffset);
+            float d = Distance(spot, taxi);
+            if (d < from || d > to) continue;
+            if (Crowded(spot, RoadUserKind.Car, 16f, car.User) || NearKeepOut(spot, 14f)) continue;
+            if (mustBeUnseen && Sight.Seen(eye, spot, 1.2f)) continue;
+            car.GameObject.SetActive(true);
+            car.Place(a, b, along);
+            return true;
+        }
+        return false;
+    }
+
+    private bool PlaceWalker(TrafficWalker walker, Vector3 taxi, float from, float to, bool mustBeUnseen, int tries)
+    {
+        var loops = Walks.Loops;
+        if (loops.Count == 0) return false;
+        var eye = Eye();
+        for (int attempt = 0; attempt < tries; attempt++)
+        {
+            int loop = _rng.Next(loops.Count);
+            int corner = _rng.Next(4);
+            float along = 0.1f + (float)_rng.NextDouble() * 0.8f;
+            var spot = Vector3.Lerp(loops[loop].Corner(corner), loops[loop].Corner(corner + 1), along);
+            float d = Distance(spot, taxi);
+            if (d < from || d > to) continue;
+            if (Crowded(spot, RoadUserKind.Walker, 3f, walker.User)) continue;
+            if (mustBeUnseen && Sight.Seen(eye, spot, 1f)) continue;
+            walker.GameObject.SetActive(true);
+            walker.Place(loop, corner, along, _rng.Next(2) == 0);
+            return true;
+        }
+        return false;
+    }
+
+    private bool Crowded(Vector3 spot, RoadUserKind kind, float within, RoadUser except)
+    {
+        foreach (var u in World.Grid.Users)
+            if (u != except && !u.Away && (u.Kind == RoadUserKind.Walker) == (kind == RoadUserKind.Walker) && Distance(u.Position, spot) < within) return true;
+        return false;
+    }
+
+    private bool NearKeepOut(Vector3 spot, float within)
+    {
+        foreach (var k in World.KeepOuts)
+            if (k.Counts && Distance(k.Centre, spot) < within) return true;
+        return false;
+    }
+
+    private static float Distance(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+
+    private static string Count(int n, string what) =>
+        n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
+}
