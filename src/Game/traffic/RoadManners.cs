@@ -34,6 +34,8 @@ public sealed class RoadManners
     private const float EdgeFor = 2.5f, EdgeKmh = 7f;
     private float _edging;
     private const float Margin = 0.35f;
+    /// <summary>Metres left in front of something a driver will have to swerve well round: room to swerve in.</summary>
+    private const float SwerveRoom = 8f;
     /// <summary>Further than this to the side of its way, nothing is in a driver's way.</summary>
     private const float Wide = 9f;
 
@@ -209,29 +211,33 @@ public sealed class RoadManners
         float needed = side - across - Self.HalfWidth - Margin;
         if (needed >= 0 || side + across <= -Self.HalfWidth - Margin) return 0;
         bool stop = needed < -MostSwerve;
+        // what has to be driven well round is waited for with room left to swerve
+        float standGap = needed < -1f ? SwerveRoom : StandGap;
         if (!stop && isTaxi && needed < -1f)
         {
             // a car standing in the lane may be about to go: wait behind it a moment first
             standingBehindTaxi = true;
-            if (gap < StandGap + 4f && Self.Speed < 0.5f) _behindTaxi += dt;
+            if (gap < standGap + 4f && Self.Speed < 0.5f) _behindTaxi += dt;
             stop = _behindTaxi < PassWait;
         }
         if (!stop && needed < -OwnLaneSwerve) stop = !OncomingClear(along + lengthways + 30f);
+        // not far enough over yet to get by: no nearer
+        if (!stop && gap < 1.5f && Follower.Shift - needed > 0.3f) stop = true;
         if (stop)
         {
-            float kmh = StopSpeed(gap - StandGap);
+            float kmh = StopSpeed(gap - standGap);
             if (kmh < limit)
             {
                 limit = kmh;
                 cause = Holdup.Kerb;
             }
-            return 0;
+            return needed < -MostSwerve ? 0 : MathF.Min(0, Follower.Shift);
         }
-        // swerve over the last stretch before it, slowing down if the swerve is not done yet
-        float ramp = gap > 18f ? 0 : gap > 6f ? (18f - gap) / 12f : 1f;
-        if (Follower.Shift - needed > 0.5f && gap < 14f && limit > 18f)
+        // swerve over the last stretch before it, slowing down while the swerve is not done
+        float ramp = gap > 20f ? 0 : gap > SwerveRoom ? (20f - gap) / (20f - SwerveRoom) : 1f;
+        if (Follower.Shift - needed > 0.3f && gap < 16f && limit > 14f)
         {
-            limit = 18f;
+            limit = 14f;
             cause = Holdup.None;
         }
         return needed * ramp;

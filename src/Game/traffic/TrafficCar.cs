@@ -25,6 +25,7 @@ public sealed class TrafficCar : Behaviour
     private readonly List<int> _ahead = new(NodesAhead + 1);
     private readonly List<Vector3> _centre = new(NodesAhead + 2);
     private readonly List<RoadUser> _scratch = new();
+    private readonly Queue<int> _chosen = new();
     private TrafficWorld _world = null!;
     private RoadGraph _graph = null!;
     private Random _rng = new(1);
@@ -64,8 +65,11 @@ public sealed class TrafficCar : Behaviour
         Follower.ArrivalKmh = cruiseKmh;
     }
 
-    /// <summary>Puts the car on the road from crossing a to crossing b, a fraction of the way along, heading for b, and plans its way on.</summary>
-    public void Place(int a, int b, float along)
+    /// <summary>
+    /// Puts the car on the road from crossing a to crossing b, a fraction of the way along, heading for b, and plans
+    /// its way on: through the crossings given, then as it likes.
+    /// </summary>
+    public void Place(int a, int b, float along, params int[] then)
     {
         var from = Flat(_graph.Nodes[a]);
         var to = Flat(_graph.Nodes[b]);
@@ -82,10 +86,12 @@ public sealed class TrafficCar : Behaviour
         Car.AutoInput = VehicleInput.None;
         Manners.Forget();
         Follower.Shift = 0;
+        _chosen.Clear();
         _behind = a;
         _ahead.Clear();
         _ahead.Add(b);
-        while (_ahead.Count < NodesAhead) _ahead.Add(Pick(_ahead.Count > 1 ? _ahead[^2] : a, _ahead[^1]));
+        foreach (int n in then) _chosen.Enqueue(n);
+        while (_ahead.Count < NodesAhead) _ahead.Add(Next(_ahead.Count > 1 ? _ahead[^2] : a, _ahead[^1]));
         Sense();
         Plan(Vector3.Lerp(from, to, along), turnRound: false);
     }
@@ -129,7 +135,7 @@ public sealed class TrafficCar : Behaviour
         _reroutedAt = -1;
         _behind = _ahead[0];
         _ahead.RemoveAt(0);
-        _ahead.Add(Pick(_ahead.Count > 1 ? _ahead[^2] : _behind, _ahead[^1]));
+        _ahead.Add(Next(_ahead.Count > 1 ? _ahead[^2] : _behind, _ahead[^1]));
         Plan(Flat(_graph.Nodes[_behind]), turnRound: false);
     }
 
@@ -220,6 +226,17 @@ public sealed class TrafficCar : Behaviour
         }
         Follower.Follow(lane);
         Follower.Catch(User.Position, 20f);
+    }
+
+    /// <summary>The crossing after <paramref name="node"/>: the next one it was told to go through, or one it picks.</summary>
+    private int Next(int from, int node)
+    {
+        while (_chosen.Count > 0)
+        {
+            int n = _chosen.Dequeue();
+            if (_world.Crossings[node].ArmTo(n) >= 0) return n;
+        }
+        return Pick(from, node);
     }
 
     /// <summary>The crossing after <paramref name="node"/> coming from <paramref name="from"/>: straight on more often than a turn, back only from a dead end.</summary>

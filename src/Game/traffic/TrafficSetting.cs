@@ -23,9 +23,21 @@ public static class TrafficSetting
             case High: return TrafficDensity.High;
             case "": return TrafficDensity.Normal;
         }
-        string shown = stored.Length > 20 ? stored[..20] + "…" : stored;
-        Debug.LogWarning($"Stored traffic density \"{shown}\" is not OFF, LOW, NORMAL or HIGH; the city gets normal traffic.");
+        Debug.LogWarning($"Stored traffic density \"{Shown(stored)}\" is not OFF, LOW, NORMAL or HIGH; the city gets normal traffic.");
         return TrafficDensity.Normal;
+    }
+
+    /// <summary>A stored text as a log line can show it: its first few characters, control characters written as codes.</summary>
+    private static string Shown(string stored)
+    {
+        var b = new System.Text.StringBuilder();
+        foreach (char c in stored.Length > 20 ? stored[..20] : stored)
+        {
+            if (char.IsControl(c)) b.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            else b.Append(c);
+        }
+        if (stored.Length > 20) b.Append('…');
+        return b.ToString();
     }
 
     /// <summary>The stored text for a density.</summary>

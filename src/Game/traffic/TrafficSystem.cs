@@ -40,6 +40,11 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>The level's sequencer, whose next points the cars keep out of before they are shown; none outside a mission.</summary>
     public DriverPickupHandler? Sequencer { get; set; }
     public int Seed { get; set; } = 1;
+    /// <summary>
+    /// Puts the cars and walkers on the roads when the level starts and moves those left far behind the taxi;
+    /// without it they stay where they are put.
+    /// </summary>
+    public bool Roams { get; set; } = true;
     /// <summary>Where the player looks from; the main camera when not set.</summary>
     public Func<Camera?> Eye { get; set; } = () => Camera.Main;
 
@@ -68,10 +73,13 @@ public sealed class TrafficSystem : Behaviour
         ExpectPoints();
         SenseTaxi();
         var at = TaxiAt;
-        foreach (var car in Cars)
-            if (!PlaceCar(car, at, StartClear, CarsTo, mustBeUnseen: false, tries: 40)) car.GameObject.SetActive(false);
-        foreach (var walker in Walkers)
-            if (!PlaceWalker(walker, at, StartClear / 2, WalkersTo, mustBeUnseen: false, tries: 40)) walker.GameObject.SetActive(false);
+        if (Roams)
+        {
+            foreach (var car in Cars)
+                if (!PlaceCar(car, at, StartClear, CarsTo, mustBeUnseen: false, tries: 40)) car.GameObject.SetActive(false);
+            foreach (var walker in Walkers)
+                if (!PlaceWalker(walker, at, StartClear / 2, WalkersTo, mustBeUnseen: false, tries: 40)) walker.GameObject.SetActive(false);
+        }
         StartedCars = Cars.Count(c => c.GameObject.ActiveSelf);
         StartedWalkers = Walkers.Count(w => w.GameObject.ActiveSelf);
         Debug.Log("Traffic: " + Count(StartedCars, "car") + " and " + Count(StartedWalkers, "walker") + ".");
@@ -106,7 +114,7 @@ public sealed class TrafficSystem : Behaviour
             walker.Walk(_walkerWait[i]);
             _walkerWait[i] = 0;
         }
-        KeepNearTaxi();
+        if (Roams) KeepNearTaxi();
     }
 
     /// <summary>The sequencer's next pick-up and drop-off are kept clear from before they are shown.</summary>

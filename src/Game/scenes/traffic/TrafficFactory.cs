@@ -59,12 +59,22 @@ public static class TrafficFactory
         return system;
     }
 
-    /// <summary>The traffic of a city with the player's car in it.</summary>
+    /// <summary>The traffic of a city with the player's car in it, as many as the stored density asks for.</summary>
     public static TrafficSystem Build(CityParts city, PlayerCar player, VehicleDefinition taxi)
     {
         var (cars, walkers) = TrafficSetting.Counts(TrafficSetting.Read());
+        return Build(city.Graph, city.HalfExtent, Walkways(), player, taxi, cars, walkers);
+    }
+
+    /// <summary>
+    /// A number of cars and walkers on a road graph (within a square of ground round the origin) and its walkways,
+    /// with the player's car among them; the cars of the kinds given in turn, or of the city's mix.
+    /// </summary>
+    public static TrafficSystem Build(RoadGraph graph, float halfExtent, WalkMap walks, PlayerCar player, VehicleDefinition taxi,
+        int cars, int walkers, IReadOnlyList<TrafficVehicles.Kind>? kinds = null)
+    {
         float lane = RoadGraph.DefaultLaneOffset;
-        var world = new TrafficWorld(new TrafficGrid(city.HalfExtent + 30f), new CrossingKeeper(city.Graph, CityLayout.RoadWidth / 2, lane), lane)
+        var world = new TrafficWorld(new TrafficGrid(halfExtent + 30f), new CrossingKeeper(graph, CityLayout.RoadWidth / 2, lane), lane)
         {
             Taxi = new RoadUser(RoadUserKind.Taxi, taxi.Body.Size.Z / 2, taxi.Body.Size.X / 2) { Away = true },
         };
@@ -73,17 +83,18 @@ public static class TrafficFactory
         var go = new GameObject("Traffic");
         var system = go.AddComponent<TrafficSystem>();
         system.World = world;
-        system.Graph = city.Graph;
+        system.Graph = graph;
         system.Player = player;
         system.Seed = Seed;
-        system.Walks = Walkways();
+        system.Walks = walks;
 
         var rng = new Random(Seed);
         var horn = TrafficSounds.Horn();
-        system.Cars = new TrafficCar[cars];
-        for (int i = 0; i < cars; i++)
+        var mix = kinds is { Count: > 0 } ? kinds : Mix;
+        system.Cars = new TrafficCar[Math.Max(0, cars)];
+        for (int i = 0; i < system.Cars.Length; i++)
         {
-            var kind = Mix[i % Mix.Length];
+            var kind = mix[i % mix.Count];
             var def = kind.Vehicle;
             var (carRoot, controller) = VehicleFactory.Crowd(def, null, Parked(i), 0, kind.Paints[rng.Next(kind.Paints.Count)]);
             carRoot.Name = "TrafficCar" + i;
@@ -91,18 +102,18 @@ public static class TrafficFactory
             car.Car = controller;
             car.Player = player;
             car.Horn = horn;
-            car.Setup(world, city.Graph, def.Body.Size.Z / 2, def.Body.Size.X / 2, kind.CruiseKmh * (0.95f + 0.12f * (float)rng.NextDouble()), Seed + i);
+            car.Setup(world, graph, def.Body.Size.Z / 2, def.Body.Size.X / 2, kind.CruiseKmh * (0.95f + 0.12f * (float)rng.NextDouble()), Seed + i);
             world.Grid.Add(car.User);
             system.Cars[i] = car;
         }
 
-        system.Walkers = new TrafficWalker[walkers];
-        for (int i = 0; i < walkers; i++)
+        system.Walkers = new TrafficWalker[Math.Max(0, walkers)];
+        for (int i = 0; i < system.Walkers.Length; i++)
         {
             string sex = rng.Next(2) == 0 ? "female" : "male";
             string outfit = i % 9 == 4 ? "labourer" : i % 5 == 2 ? "student" : "";
             var walker = Walker(i, PassengerLook.For(sex, 11 + i * 5, outfit));
-            walker.Setup(world, system.Walks, CityLayout.PavementHeight, Seed * 3 + i);
+            walker.Setup(world, walks, CityLayout.PavementHeight, Seed * 3 + i);
             world.Grid.Add(walker.User);
             system.Walkers[i] = walker;
         }
