@@ -153,6 +153,18 @@ public sealed class PathFollower
         return found && along <= within && best <= widest;
     }
 
+    /// <summary>Which way the stretch of the route being driven runs (unit, on the ground); +Z when there is none.</summary>
+    public Vector3 Heading
+    {
+        get
+        {
+            if (_path.Count < 2) return Vector3.UnitZ;
+            int i = Math.Clamp(_next, 1, _path.Count - 1);
+            var d = Point(i) - Point(i - 1);
+            return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitZ;
+        }
+    }
+
     private Vector3 LookAhead(Vector3 at, float distance, out Vector3 direction)
     {
         direction = Vector3.UnitZ;

@@ -33,9 +33,12 @@ public sealed class RoadManners
     /// <summary>How long and how fast an impatient driver edges on.</summary>
     private const float EdgeFor = 2.5f, EdgeKmh = 7f;
     private float _edging;
-    private const float Margin = 0.35f;
+    /// <summary>Kept clear of what a driver swerves round: a car at a slant reaches a little further.</summary>
+    private const float Margin = 0.5f;
     /// <summary>Metres left in front of something a driver will have to swerve well round: room to swerve in.</summary>
-    private const float SwerveRoom = 8f;
+    private const float SwerveRoom = 11f;
+    /// <summary>A swerve begins this far before what it passes, and is driven no faster than this, km/h.</summary>
+    private const float SwerveFrom = 28f, SwerveKmh = 22f;
     /// <summary>Further than this to the side of its way, nothing is in a driver's way.</summary>
     private const float Wide = 9f;
 
@@ -43,6 +46,7 @@ public sealed class RoadManners
     private readonly List<RoadUser> _near = new();
     private int _node = -1;
     private float _behindTaxi;
+    private float _side;
 
     public RoadManners(TrafficWorld world, RoadUser self, PathFollower follower)
     {
@@ -76,7 +80,9 @@ public sealed class RoadManners
     {
         var pos = Self.Position;
         var fwd = Self.Forward;
-        var right = RoadGraph.RightOf(fwd);
+        // sizes across and along are measured against the lane, not the car, which may be at a slant
+        var lane = Follower.Waypoints.Count >= 2 ? Follower.Heading : fwd;
+        var right = RoadGraph.RightOf(lane);
         float speed = MathF.Max(0, Self.Speed);
         float limit = float.PositiveInfinity;
         var cause = Holdup.None;
@@ -89,6 +95,8 @@ public sealed class RoadManners
 
         _world.Grid.Near(pos + fwd * (LookRange / 2), LookRange / 2 + 6f, _near);
         float shift = Follower.Shift;
+        // where the car is across its lane now, which lags behind where it steers for
+        _side = Follower.Locate(pos, pos, 5f, out _, out float mine) ? mine : shift;
         float swerve = 0;
         bool standingBehindTaxi = false;
         foreach (var u in _near)
@@ -109,7 +117,7 @@ public sealed class RoadManners
             // the keeper gave both of us the way through this crossing by lanes that keep apart
             if (Granted && u.Holds == _node && u.HoldsFrom != Self.HoldsFrom) continue;
             float across = u.Reach(right);
-            float lengthways = u.Reach(fwd);
+            float lengthways = u.Reach(lane);
             bool still = MathF.Abs(u.Speed) < 0.7f;
             if (KeepsToLane && still && u.Kind == RoadUserKind.Taxi)
             {
@@ -127,7 +135,7 @@ public sealed class RoadManners
             {
                 if (!k.Counts) continue;
                 if (!Follower.Locate(pos, k.Centre, LookRange, out float along, out float side, Wide)) continue;
-                swerve = MathF.Min(swerve, GoRound(along, side, k.Reach(fwd), k.Reach(right), isTaxi: false, dt, ref limit, ref cause, ref standingBehindTaxi));
+                swerve = MathF.Min(swerve, GoRound(along, side, k.Reach(lane), k.Reach(right), isTaxi: false, dt, ref limit, ref cause, ref standingBehindTaxi));
             }
         if (!standingBehindTaxi) _behindTaxi = 0;
 
@@ -222,7 +230,8 @@ public sealed class RoadManners
         }
         if (!stop && needed < -OwnLaneSwerve) stop = !OncomingClear(along + lengthways + 30f);
         // not far enough over yet to get by: no nearer
-        if (!stop && gap < 1.5f && Follower.Shift - needed > 0.3f) stop = true;
+        float still = _side - needed;
+        if (!stop && gap < 1.5f && still > 0.35f) stop = true;
         if (stop)
         {
             float kmh = StopSpeed(gap - standGap);
@@ -233,11 +242,11 @@ public sealed class RoadManners
             }
             return needed < -MostSwerve ? 0 : MathF.Min(0, Follower.Shift);
         }
-        // swerve over the last stretch before it, slowing down while the swerve is not done
-        float ramp = gap > 20f ? 0 : gap > SwerveRoom ? (20f - gap) / (20f - SwerveRoom) : 1f;
-        if (Follower.Shift - needed > 0.3f && gap < 16f && limit > 14f)
+        // swerve over the last stretch before it, slowing down while the car is not far enough over
+        float ramp = gap > SwerveFrom ? 0 : gap > SwerveRoom ? (SwerveFrom - gap) / (SwerveFrom - SwerveRoom) : 1f;
+        if (still > 0.2f && gap < SwerveFrom && limit > SwerveKmh)
         {
-            limit = 14f;
+            limit = SwerveKmh;
             cause = Holdup.None;
         }
         return needed * ramp;

@@ -24,7 +24,7 @@ public class StandingTaxiTests
         // it comes up behind the taxi and stops short of it
         Assert.True(rig.Host.RunUntil(() => car.User.Speed < 0.2f && Gap() < 15f, 30), "the car never stopped behind the taxi");
         float stoppedAt = Gap();
-        Assert.InRange(stoppedAt, 1f, 10f);
+        Assert.InRange(stoppedAt, 1f, 13f);
         rig.Host.Advance(RoadManners.PassWait - 1);
         Assert.InRange(Gap(), stoppedAt - 0.3f, stoppedAt + 0.3f);
 
