@@ -268,19 +268,21 @@ public sealed class RoadManners
     private void MindCrossing(Vector3 pos, Vector3 fwd, double now, ref float limit, ref Holdup cause)
     {
         var keeper = _world.Crossings;
+        bool next = NextCrossing(pos, out int node, out int from, out int to, out float along);
         if (_node >= 0 && Granted)
         {
-            // given the way: kept until out of the crossing, whatever lies beyond
+            // given the way: kept until out of the crossing, or, outside it, until the way no longer goes through it
             var d = keeper[_node].Position - pos;
-            float clear = keeper.BoxHalf + Self.HalfLength + 1.5f;
-            if ((Vector3.Dot(d, fwd) < 0 && d.Length() > clear) || d.Length() > clear + 15f) Forget();
+            bool past = Vector3.Dot(d, fwd) < 0 && d.Length() > keeper.BoxHalf + Self.HalfLength + 1.5f;
+            bool elsewhere = (!next || node != _node) && !Inside(keeper[_node]);
+            if (past || elsewhere) Forget();
             else
             {
                 keeper.Ask(this, _node, -1, -1, true, now);
                 return;
             }
         }
-        if (!NextCrossing(pos, out int node, out int from, out int to, out float along))
+        if (!next)
         {
             if (_node >= 0) Forget();
             return;

@@ -36,6 +36,9 @@ public sealed class TrafficCar : Behaviour
     private int _reroutedAt = -1;
     private float _lastHonk = float.NegativeInfinity;
     private float _sinceCheck;
+    private float _glide;
+    private int _resume;
+    private Rigidbody? _body;
 
     /// <summary>The car it drives; set by the builder.</summary>
     public CarController Car { get; set; } = null!;
@@ -75,7 +78,7 @@ public sealed class TrafficCar : Behaviour
         var to = Flat(_graph.Nodes[b]);
         var dir = Vector3.Normalize(to - from);
         var at = Vector3.Lerp(from, to, along) + RoadGraph.RightOf(dir) * _world.LaneOffset;
-        var body = Car.GameObject.GetComponent<Rigidbody>();
+        var body = Body;
         Car.Transform.Position = at;
         Car.Transform.Yaw = MathUtil.YawOfDirection(dir);
         if (body != null)
@@ -83,6 +86,7 @@ public sealed class TrafficCar : Behaviour
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = 0;
         }
+        _glide = 0;
         Car.AutoInput = VehicleInput.None;
         Manners.Forget();
         Follower.Shift = 0;
@@ -103,22 +107,72 @@ public sealed class TrafficCar : Behaviour
         User.Position = Flat(t.Position);
         var f = Flat(t.Forward);
         User.Forward = f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
-        User.Speed = Car.ForwardSpeed;
+        User.Speed = Gliding ? _glide : Car.ForwardSpeed;
         User.Away = !GameObject.ActiveInHierarchy;
     }
+
+    /// <summary>
+    /// Far from the taxi and out of view the car glides along its way, moved by the traffic instead of its tyres and
+    /// engine (its body still), minding the others as ever; near the taxi, or in view, it drives again.
+    /// </summary>
+    public bool Gliding { get; private set; }
+
+    public void Glide(bool on)
+    {
+        if (on == Gliding || Body == null) return;
+        Gliding = on;
+        if (on)
+        {
+            _glide = MathF.Max(0, Car.ForwardSpeed);
+            Car.AutoInput = VehicleInput.None;
+            Body.IsKinematic = true;
+        }
+        else
+        {
+            Body.IsKinematic = false;
+            // the body moves again from the next physics step, which starts it still: the speed is given back then
+            _resume = 2;
+        }
+    }
+
+    private Rigidbody? Body => _body ??= Car.GameObject.GetComponent<Rigidbody>();
 
     /// <summary>One step of driving: the way on, the others, the pedals.</summary>
     public void Drive(float dt, double now)
     {
         if (dt <= 0 || User.Away) return;
         var pos = User.Position;
+        if (_resume > 0 && Body is { IsKinematic: false } body)
+        {
+            _resume--;
+            body.Velocity = User.Forward * _glide;
+        }
         if (Follower.NextWaypoint > _crossingAt) MoveOn();
         _sinceCheck += dt;
         if (_sinceCheck > 0.5f && Follower.OffRoute(pos) > LostAt) Replan();
         else if (Manners.Standing > GiveUpAfter) FindAnotherWay();
         if (_sinceCheck > 0.5f) _sinceCheck = 0;
         Manners.Mind(dt, now);
-        Car.AutoInput = Follower.Next(Car, dt);
+        if (Gliding) GlideOn(dt);
+        else Car.AutoInput = Follower.Next(Car, dt);
+    }
+
+    /// <summary>On along the way at the speed a driver would keep, gently up to it and more firmly down.</summary>
+    private void GlideOn(float dt)
+    {
+        float want = MathF.Min(Follower.SpeedLimit, Follower.TargetKmh) / 3.6f;
+        float rate = (want > _glide ? 2f : 5f) * dt;
+        _glide = MathF.Abs(want - _glide) <= rate ? want : _glide + MathF.Sign(want - _glide) * rate;
+        if (_glide <= 0.01f) return;
+        var pos = User.Position;
+        var to = Follower.LookAhead(pos, _glide * dt);
+        Follower.Advance(to);
+        var d = to - pos;
+        if (d.LengthSquared() < 1e-8f) return;
+        Car.Transform.Position = new Vector3(to.X, Car.Transform.Position.Y, to.Z);
+        Car.Transform.Yaw = MathUtil.YawOfDirection(d);
+        User.Position = Flat(to);
+        User.Forward = Vector3.Normalize(Flat(d));
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -53,8 +53,8 @@ public static class TrafficSetting
     public static (int Cars, int Walkers) Counts(TrafficDensity density) => density switch
     {
         TrafficDensity.Off => (0, 0),
-        TrafficDensity.Low => (12, 16),
-        TrafficDensity.High => (36, 48),
-        _ => (24, 32),
+        TrafficDensity.Low => (10, 12),
+        TrafficDensity.High => (32, 40),
+        _ => (20, 24),
     };
 }

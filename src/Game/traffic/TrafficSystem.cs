@@ -14,8 +14,8 @@ namespace Bruncliff.Game.Traffic;
 /// </summary>
 public sealed class TrafficSystem : Behaviour
 {
-    private const float CarsFrom = 70f, CarsTo = 170f, CarsGone = 190f;
-    private const float WalkersFrom = 45f, WalkersTo = 110f, WalkersGone = 130f;
+    private const float CarsFrom = 60f, CarsTo = 140f, CarsGone = 160f;
+    private const float WalkersFrom = 40f, WalkersTo = 95f, WalkersGone = 110f;
     /// <summary>At the start nobody has seen anything yet: the traffic may stand anywhere but right on the taxi.</summary>
     private const float StartClear = 22f;
     /// <summary>A car held up this long out of sight is moved elsewhere.</summary>
@@ -25,6 +25,8 @@ public sealed class TrafficSystem : Behaviour
 
     /// <summary>Nearer the taxi than this, everyone thinks every frame.</summary>
     private const float CloseBy = 70f;
+    /// <summary>Further from the taxi than this, and out of view, a car glides instead of driving (see <see cref="TrafficCar.Glide"/>).</summary>
+    private const float GlideBeyond = 85f;
 
     private Random _rng = new(1);
     private float[] _carWait = [], _walkerWait = [];
@@ -41,8 +43,8 @@ public sealed class TrafficSystem : Behaviour
     public DriverPickupHandler? Sequencer { get; set; }
     public int Seed { get; set; } = 1;
     /// <summary>
-    /// Puts the cars and walkers on the roads when the level starts and moves those left far behind the taxi;
-    /// without it they stay where they are put.
+    /// Puts the cars and walkers on the roads when the level starts, lets the cars far from the taxi glide, and moves
+    /// those left far behind it; without it they stay where they are put and always drive.
     /// </summary>
     public bool Roams { get; set; } = true;
     /// <summary>Where the player looks from; the main camera when not set.</summary>
@@ -98,11 +100,14 @@ public sealed class TrafficSystem : Behaviour
         // far from the taxi, where nobody looks closely, cars think half as often and walkers a third as often
         var taxi = TaxiAt;
         _frame++;
+        var eye = Eye();
         for (int i = 0; i < Cars.Length; i++)
         {
             var car = Cars[i];
             _carWait[i] += dt;
-            if ((_frame + i) % 2 != 0 && Distance(car.User.Position, taxi) > CloseBy) continue;
+            float d = Distance(car.User.Position, taxi);
+            car.Glide(Roams && d > GlideBeyond && !Sight.InView(eye, car.User.Position, 1.2f));
+            if ((_frame + i) % (car.Gliding ? 3 : 2) != 0 && d > CloseBy) continue;
             car.Drive(_carWait[i], now);
             _carWait[i] = 0;
         }

@@ -7,13 +7,13 @@ public class DensityTests
 {
     [Theory]
     [InlineData(SceneNames.GamePlayNew, 2, "OFF", 0, 0, false)]
-    [InlineData(SceneNames.GamePlayNew, 5, "LOW", 12, 16, false)]
-    [InlineData(SceneNames.GamePlayNew, 2, "NORMAL", 24, 32, false)]
-    [InlineData(SceneNames.GamePlayNew, 9, null, 24, 32, false)]
-    [InlineData(SceneNames.GamePlayNew, 1, "HIGH", 36, 48, false)]
-    [InlineData(SceneNames.GamePlayNew, 3, "normal", 24, 32, true)]
-    [InlineData(SceneNames.GamePlayNew, 3, "HIGH\n", 24, 32, true)]
-    [InlineData(SceneNames.Levels2, 0, null, 24, 32, false)]
+    [InlineData(SceneNames.GamePlayNew, 5, "LOW", 10, 12, false)]
+    [InlineData(SceneNames.GamePlayNew, 2, "NORMAL", 20, 24, false)]
+    [InlineData(SceneNames.GamePlayNew, 9, null, 20, 24, false)]
+    [InlineData(SceneNames.GamePlayNew, 1, "HIGH", 32, 40, false)]
+    [InlineData(SceneNames.GamePlayNew, 3, "normal", 20, 24, true)]
+    [InlineData(SceneNames.GamePlayNew, 3, "HIGH\n", 20, 24, true)]
+    [InlineData(SceneNames.Levels2, 0, null, 20, 24, false)]
     public void A_level_starts_with_the_cars_and_walkers_of_the_stored_density_and_says_so_once(string scene, int levelno, string? stored,
         int cars, int walkers, bool warned)
     {
@@ -44,13 +44,13 @@ public class DensityTests
         var cars = level.Traffic!.Cars.Select(c => c.User.Position).ToList();
         foreach (var p in cars)
         {
-            Assert.InRange(Flat(p, taxi), 20f, 175f);
+            Assert.InRange(Flat(p, taxi), 20f, 145f);
             Assert.InRange(OffRoad(p), RoadGraph.DefaultLaneOffset - 0.5f, RoadGraph.DefaultLaneOffset + 0.5f);
             Assert.All(cars, q => Assert.True(q == p || Flat(p, q) > 10f, $"two cars start at {p} and {q}"));
         }
         foreach (var p in level.Traffic.Walkers.Select(w => w.User.Position))
         {
-            Assert.InRange(Flat(p, taxi), 10f, 115f);
+            Assert.InRange(Flat(p, taxi), 10f, 100f);
             Assert.InRange(OffRoad(p), CityLayout.RoadWidth / 2, CityLayout.RoadWidth / 2 + CityLayout.PavementWidth);
         }
     }
