@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Bruncliff.Desktop;
 using Bruncliff.Engine;
-using Bruncliff.Game.Boot;
-using Bruncliff.Game.State;
 
 namespace Bruncliff.Bench;
 
@@ -15,12 +12,7 @@ namespace Bruncliff.Bench;
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
 public class WindowFrameBenchmarks
 {
-    private GameWindow _window = null!;
-    private Runtime _runtime = null!;
-    private SceneRenderer _scene = null!;
-    private UiRenderer _ui = null!;
-    private readonly VirtualClock _clock = new();
-    private string _dir = "";
+    private GameplayWindow _game = null!;
 
     [Params(false, true)]
     public bool FullScreen { get; set; }
@@ -31,46 +23,15 @@ public class WindowFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _window = GameWindow.TryOpen(out string reason) ?? throw new InvalidOperationException($"The window benchmark needs a display: {reason}.");
-        _dir = Path.Combine(Path.GetTempPath(), "bruncliff-bench-" + Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(RunOptions.For(_dir, headless: false, _clock, new SilentAudioOutput(), new HeadlessPlatform()));
-        _runtime.Log.EchoToStderr = false;
-        _scene = new SceneRenderer(_runtime);
-        _ui = new UiRenderer(_runtime, ContentFolder.Path);
-        GameBoot.Start(_runtime, new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2 });
-        for (int i = 0; i < 600 && _runtime.Ui.PressableButton("ObjectiveOkBtn") == null; i++) Step();
-        _runtime.Ui.PressableButton("ObjectiveOkBtn")?.Click();
+        _game = new GameplayWindow();
         Application.FullScreen = FullScreen;
         Application.AntiAliasing = AntiAliasing;
-        _window.TargetFps = 1000;
-        for (int i = 0; i < 120; i++) Step();
-    }
-
-    private void Step()
-    {
-        _clock.Advance(1 / 60.0);
-        Frame();
+        _game.Steps(120);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _ui.Dispose();
-        _scene.Dispose();
-        _runtime.Dispose();
-        _window.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
-    public void Frame()
-    {
-        _window.PollWindow(out _);
-        _runtime.Frame();
-        _window.BeginScene();
-        _scene.Draw();
-        _ui.Draw();
-        _window.EndScene();
-        _window.Present();
-    }
+    public void Frame() => _game.Frame();
 }

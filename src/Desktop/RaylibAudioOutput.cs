@@ -150,7 +150,7 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
 
     private void Apply(Engine.AudioSource source, AudioVoice voice)
     {
-        float volume = source.Mute ? 0 : source.Volume * _listenerVolume;
+        float volume = source.Audible ? source.Volume * _listenerVolume : 0;
         if (source.SpatialBlend > 0 && volume > 0) volume *= Fade(source.Transform.Position, source.SpatialBlend);
         Raylib.SetSoundVolume(voice.Sound, Math.Clamp(volume, 0, 1));
         Raylib.SetSoundPitch(voice.Sound, Math.Clamp(source.Pitch, 0.05f, 4f));

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Bruncliff.Desktop;
 
-/// <summary>Draws the 3D view of the enabled camera with the highest depth: merged scenery, then moving things one by one.</summary>
+/// <summary>
+/// Draws the 3D view of the main camera (merged scenery, then moving things one by one), then the views of the cameras
+/// set to smaller parts of the screen over it, each in its framed box.
+/// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.45f));
@@ -14,8 +17,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly List<(Engine.MeshRenderer renderer, Matrix4x4 world, float distance)> _transparent = new();
     private bool _rebuildPending = true;
+    private readonly List<Engine.Camera> _insets = new();
     private Engine.Transform? _kept;
     private bool _warnedModel;
+    private Vector3 _lightDir = DefaultLightDirection, _lightColor, _ambient;
+
+    /// <summary>The width in pixels of the frame round a picture in the picture.</summary>
+    private const float InsetFrame = 3f;
 
     public SceneRenderer(Engine.Runtime runtime)
     {
@@ -36,7 +44,6 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(ColorConvert.ToRaylib(fog.FogColor));
             return;
         }
-        Raylib.ClearBackground(ColorConvert.ToRaylib(cam.Background));
 
         if (_rebuildPending)
         {
@@ -49,6 +56,44 @@ public sealed class SceneRenderer : IDisposable
         }
         else _batcher.Refresh();
 
+        var light = FindLight();
+        _lightDir = light?.Direction is { } d && d.LengthSquared() > 1e-6f ? d : DefaultLightDirection;
+        _lightColor = light != null ? ToVector(light.Color) * light.Intensity : new Vector3(0.75f);
+        _ambient = light != null ? ToVector(light.Ambient) : new Vector3(0.45f, 0.48f, 0.55f);
+
+        DrawCalls = 0;
+        DrawView(cam, null);
+        Engine.Camera.Insets(cam, _insets);
+        foreach (var inset in _insets)
+            if (PixelRect(inset.Viewport) is { } box) DrawView(inset, box);
+        _insets.Clear();
+    }
+
+    /// <summary>A viewport in pixels of the picture (top left origin), or null when nothing of it is on screen.</summary>
+    public static (int X, int Y, int W, int H)? PixelRect(Engine.Rect viewport)
+    {
+        static float Share(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
+        float x0 = Share(viewport.X), y0 = Share(viewport.Y), x1 = Share(viewport.Right), y1 = Share(viewport.Bottom);
+        int x = (int)MathF.Round(x0 * Letterbox.Width), y = (int)MathF.Round(y0 * Letterbox.Height);
+        int w = (int)MathF.Round(x1 * Letterbox.Width) - x, h = (int)MathF.Round(y1 * Letterbox.Height) - y;
+        return w >= 2 && h >= 2 ? (x, y, w, h) : null;
+    }
+
+    /// <summary>Draws one camera's view: the whole picture, or (for a picture in the picture) the box given, framed.</summary>
+    private void DrawView(Engine.Camera cam, (int X, int Y, int W, int H)? box)
+    {
+        var fog = _runtime.Render;
+        int pictureH = (int)Letterbox.Height;
+        if (box is var (bx, by, bw, bh))
+        {
+            // clears colour and depth inside the box only
+            Raylib.BeginScissorMode(bx, by, bw, bh);
+            Raylib.ClearBackground(ColorConvert.ToRaylib(cam.Background));
+            Rlgl.Viewport(bx, pictureH - (by + bh), bw, bh);
+        }
+        else Raylib.ClearBackground(ColorConvert.ToRaylib(cam.Background));
+        float aspect = box is var (_, _, w, h) ? (float)w / h : Letterbox.Width / Letterbox.Height;
+
         // a camera may ride on a moving body, so it is placed where the picture shows that body
         var camPose = cam.Transform.RenderMatrix;
         var eye = camPose.Translation;
@@ -58,15 +103,11 @@ public sealed class SceneRenderer : IDisposable
         float far = float.IsFinite(cam.Far) ? Math.Max(near + 1, cam.Far) : 400f;
         float fovY = float.IsFinite(cam.FieldOfView) ? Math.Clamp(cam.FieldOfView, 1f, 170f) : 60f;
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fovY * MathF.PI / 180f, Engine.RectTransform.ReferenceWidth / Engine.RectTransform.ReferenceHeight, near, far);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fovY * MathF.PI / 180f, aspect, near, far);
         var frustum = new Frustum(view * projection);
         float maxDistance = Math.Min(far, fog.FogEnd > fog.FogStart ? fog.FogEnd : far);
 
-        var light = FindLight();
-        var lightDir = light?.Direction is { } d && d.LengthSquared() > 1e-6f ? d : DefaultLightDirection;
-        var lightColor = light != null ? ToVector(light.Color) * light.Intensity : new Vector3(0.75f);
-        var ambient = light != null ? ToVector(light.Ambient) : new Vector3(0.45f, 0.48f, 0.55f);
-        _shader.SetScene(lightDir, lightColor, ambient, eye, ToVector(fog.FogColor), fog.FogStart, fog.FogEnd);
+        _shader.SetScene(_lightDir, _lightColor, _ambient, eye, ToVector(fog.FogColor), fog.FogStart, fog.FogEnd);
         _kept = cam.GameObject.GetComponent<Engine.IKeepInSight>()?.KeptInSight;
         if (_kept != null && _kept.GameObject.IsDestroyed) _kept = null;
         // the middle of the car, about waist high
@@ -74,9 +115,29 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fovY, CameraProjection.Perspective));
-        DrawCalls = _batcher.Draw(_shader, frustum, eye, maxDistance);
+        // raylib fits the projection to the whole picture; a box of another shape needs its own
+        Rlgl.SetMatrixProjection(GlPerspective(fovY, aspect, near, far));
+        DrawCalls += _batcher.Draw(_shader, frustum, eye, maxDistance);
         DrawMoving(frustum, eye, maxDistance);
         Raylib.EndMode3D();
+
+        if (box is var (fx, fy, fw, fh))
+        {
+            Raylib.EndScissorMode();
+            Rlgl.Viewport(0, 0, (int)Letterbox.Width, pictureH);
+            Raylib.DrawRectangleLinesEx(new Rectangle(fx, fy, fw, fh), InsetFrame, Raylib_cs.Color.White);
+        }
+    }
+
+    /// <summary>OpenGL's perspective projection (depth −1 to 1), in the row-by-row layout raylib's matrices take.</summary>
+    private static Matrix4x4 GlPerspective(float fovYDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(fovYDegrees * MathF.PI / 360f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (near - far), 2 * far * near / (near - far),
+            0, 0, -1, 0);
     }
 
     private void DrawMoving(in Frustum frustum, Vector3 eye, float maxDistance)

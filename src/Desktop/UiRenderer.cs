@@ -13,6 +13,8 @@ public sealed class UiRenderer : IDisposable
     private static readonly Color TrackColor = new(0, 0, 0, 90);
     private static readonly Color HandleColor = new(244, 241, 234, 255);
     private static readonly Color ShadowColor = new(0, 0, 0, 70);
+    private static readonly Color RingLight = new(255, 255, 255, 235);
+    private static readonly Color RingDark = new(30, 36, 48, 235);
 
     private readonly Engine.Runtime _runtime;
     private readonly TextPainter _text;
@@ -38,11 +40,17 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         var list = ui.DrawList;
-        for (int i = 0; i < list.Count; i++) DrawElement(list[i]);
+        var main = ui.DefaultButton?.GameObject;
+        for (int i = 0; i < list.Count; i++)
+        {
+            DrawElement(list[i]);
+            if (list[i].GameObject == main) DrawMainRing(list[i]);
+        }
         SetScissor(null);
         if (ui.OpenDropdown is { } open) DrawOptions(open);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        _sprites.EndFrame();
     }
 
     private void DrawElement(Engine.UiElement e)
@@ -62,6 +70,18 @@ public sealed class UiRenderer : IDisposable
         if (text is { IsActiveAndEnabled: true } && text.Color.A > 0)
             _text.Draw(text, box, ColorConvert.ToRaylib(text.Color));
     }
+
+    /// <summary>A ring around the button Enter would press, light outside and dark inside so it shows on any background.</summary>
+    private static void DrawMainRing(Engine.UiElement e)
+    {
+        if (e.Shape.IsTurned) return;
+        var b = e.Bounds;
+        float radius = e.GameObject.GetComponent<Engine.Image>()?.CornerRadius ?? 12;
+        Outline(Grow(b, 8), radius + 8, 3, RingLight);
+        Outline(Grow(b, 5), radius + 5, 3, RingDark);
+    }
+
+    private static Engine.Rect Grow(Engine.Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     private void DrawImage(Engine.Image image, Engine.UiElement e, Engine.Color tint)
     {
@@ -88,7 +108,13 @@ public sealed class UiRenderer : IDisposable
         if (turned) BeginTurn(e.Shape);
 
         string sprite = image.Sprite ?? "";
-        if (sprite.StartsWith("icon:", StringComparison.Ordinal))
+        if (image.Picture is { } picture)
+        {
+            var made = _sprites.Get(picture);
+            if (radial) Radial(box, image.FillAmount, color, turned);
+            else Raylib.DrawTexturePro(made, SourceOf(made, box, drawn), ToRectangle(drawn), Vector2.Zero, 0, color);
+        }
+        else if (sprite.StartsWith("icon:", StringComparison.Ordinal))
         {
             if (radial) Radial(box, image.FillAmount, color, turned);
             else if (!IconPainter.Draw(sprite[5..], drawn, Multiply(image.Color, tint)))

@@ -17,6 +17,11 @@ public sealed class AudioSource : Behaviour
     /// <summary>0 heard everywhere alike, 1 fades with distance from the listener.</summary>
     public float SpatialBlend { get; set; }
     public int PlayCount { get; private set; }
+    /// <summary>Effects unless told otherwise; a switched-off channel silences every source on it.</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
+
+    /// <summary>Heard while it plays: not muted itself, and its channel not switched off.</summary>
+    public bool Audible => !Mute && !Runtime.Current.Audio.IsMuted(Channel);
 
     public bool IsPlaying => _playing && StillPlaying(Runtime.Current.Time.UnscaledNow);
 
@@ -50,13 +55,13 @@ public sealed class AudioSource : Behaviour
 
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip == null || Mute || !GameObject.ActiveInHierarchy) return;
+        if (clip == null || !Audible || !GameObject.ActiveInHierarchy) return;
         Runtime.Current.Audio.Output.PlayOneShot(clip, Volume * volumeScale, SpatialBlend > 0 ? Transform.Position : null);
     }
 
-    public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
+    public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f, AudioChannel channel = AudioChannel.Effects)
     {
-        if (clip == null) return;
+        if (clip == null || Runtime.Current.Audio.IsMuted(channel)) return;
         Runtime.Current.Audio.Output.PlayOneShot(clip, volume, position);
     }
 

@@ -5,9 +5,13 @@ namespace Bruncliff.Engine;
 internal sealed class AudioSystem(IAudioOutput output)
 {
     private readonly HashSet<AudioSource> _playing = new();
+    private readonly bool[] _muted = new bool[Enum.GetValues<AudioChannel>().Length];
     public IAudioOutput Output { get; } = output;
     public float ListenerVolume { get; set; } = 1f;
     public IReadOnlyCollection<AudioSource> Playing => _playing;
+
+    public bool IsMuted(AudioChannel channel) => _muted[(int)channel];
+    public void SetMuted(AudioChannel channel, bool muted) => _muted[(int)channel] = muted;
 
     public void Started(AudioSource s) { _playing.Add(s); Output.Play(s); }
     public void Stopped(AudioSource s) { if (_playing.Remove(s)) Output.Stop(s); }

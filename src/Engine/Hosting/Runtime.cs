@@ -107,6 +107,7 @@ public sealed class Runtime : IDisposable
         Input.BeginFrame();
         RunPosted();
         Ui.ProcessPointer(Input);
+        Ui.ProcessKeys(Input);
 
         if (Time.TimeScale > 0)
         {

@@ -11,8 +11,8 @@ public static class Input
     public static bool GetKeyDown(Key key) => S.KeyDown(key);
     public static bool GetKeyUp(Key key) => S.KeyUp(key);
 
-    /// <summary>The back key: Escape, or a gamepad's Back or B.</summary>
-    public static bool GetBackDown() => S.KeyDown(Key.Escape) || S.PadDown(GamepadButton.Back) || S.PadDown(GamepadButton.B);
+    /// <summary>The back key: Escape, or a gamepad's Back or B; false in a frame where a screen above the game (an ad) took it.</summary>
+    public static bool GetBackDown() => S.BackDown;
 
     public static bool GetButton(GamepadButton b) => S.PadHeld(b);
     public static bool GetButtonDown(GamepadButton b) => S.PadDown(b);

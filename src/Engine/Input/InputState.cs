@@ -12,6 +12,7 @@ internal sealed class InputState
     private HashSet<GamepadButton> _pad = new(), _padBefore = new();
     private bool _pointer, _pointerBefore, _pressCarried;
     private Vector2 _pointerAtBefore = new(-1, -1);
+    private bool _backTaken;
 
     /// <summary>What the host reported for this frame.</summary>
     public InputFrame Current { get; } = new();
@@ -33,6 +34,7 @@ internal sealed class InputState
         _pad.UnionWith(Current.PadHeld);
         _pad.UnionWith(Current.PadPressed);
 
+        _backTaken = false;
         _pointerBefore = _pointer;
         bool pressed = Current.PointerPressed || _pressCarried;
         _pressCarried = false;
@@ -49,6 +51,16 @@ internal sealed class InputState
     // A fresh press of a key that still counted as held (pressed again between frames) is a new press.
     public bool KeyDown(Key k) => _keys.Contains(k) && (!_keysBefore.Contains(k) || Current.KeysPressed.Contains(k));
     public bool KeyUp(Key k) => !_keys.Contains(k) && _keysBefore.Contains(k);
+
+    /// <summary>The back key (Escape, a gamepad's Back or B) went down this frame and nothing on screen has taken it.</summary>
+    public bool BackDown => !_backTaken && BackPressed;
+    /// <summary>The back key went down this frame, taken or not.</summary>
+    public bool BackPressed => KeyDown(Key.Escape) || PadDown(GamepadButton.Back) || PadDown(GamepadButton.B);
+    /// <summary>Something on screen answered the back key: the game's own handlers do not see it this frame.</summary>
+    public void TakeBack() => _backTaken = true;
+
+    /// <summary>The key that presses a dialog's main button went down: Enter, or a gamepad's A.</summary>
+    public bool ConfirmDown => KeyDown(Key.Enter) || PadDown(GamepadButton.A);
 
     public bool PadHeld(GamepadButton b) => _pad.Contains(b);
     public bool PadDown(GamepadButton b) => _pad.Contains(b) && (!_padBefore.Contains(b) || Current.PadPressed.Contains(b));

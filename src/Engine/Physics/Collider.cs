@@ -61,6 +61,22 @@ public abstract class Collider : Component
     /// <summary>The four corners on the ground plane (x, z), in world space.</summary>
     internal abstract void GetWorldCorners(Span<Vector2> corners);
 
+    private Obb2 _box;
+    private int _boxTransformVersion = -1, _boxShapeVersion = -1;
+
+    /// <summary>The shape on the ground, worked out again only when it or its object has moved: most of a city stands still.</summary>
+    internal Obb2 WorldBox()
+    {
+        int moved = Transform.Version;
+        if (moved != _boxTransformVersion || ShapeVersion != _boxShapeVersion)
+        {
+            _box = Obb2.Of(this);
+            _boxTransformVersion = moved;
+            _boxShapeVersion = ShapeVersion;
+        }
+        return _box;
+    }
+
     /// <summary>The lowest and highest world height the shape reaches.</summary>
     internal abstract (float bottom, float top) GetWorldHeight();
 }

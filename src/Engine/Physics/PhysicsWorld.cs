@@ -287,7 +287,7 @@ internal sealed class PhysicsWorld
         foreach (var c in _colliders)
         {
             if (!c.IsLive) continue;
-            var entry = (c, Obb2.Of(c), _owner.TryGetValue(c, out var o) ? o : FindOwner(c));
+            var entry = (c, c.WorldBox(), _owner.TryGetValue(c, out var o) ? o : FindOwner(c));
             _live.Add(entry);
             if (c.IsTrigger) _triggers.Add(entry);
             if (entry.Item3 != null) _moving.Add(entry);
@@ -350,7 +350,7 @@ internal sealed class PhysicsWorld
         foreach (var c in _colliders)
         {
             if (!c.IsLive) continue;
-            var box = Obb2.Of(c);
+            var box = c.WorldBox();
             if (probe.X < box.Min.X || probe.X > box.Max.X || probe.Y < box.Min.Y || probe.Y > box.Max.Y) continue;
             if (PointInside(box, probe)) hits.Add(c);
         }
@@ -383,7 +383,7 @@ internal sealed class PhysicsWorld
             if (fixture.Body.BodyType != BodyType.Static || fixture.Tag is not Collider c || !c.IsLive || c.IsTrigger) return -1;
             float t0 = 0, t1 = 1;
             var (bottom, top) = c.GetWorldHeight();
-            if (Obb2.Of(c).Clip(from2, to2, ref t0, ref t1) && Obb2.Clip1(from.Y, to.Y - from.Y, bottom, top, ref t0, ref t1) && t0 < best)
+            if (c.WorldBox().Clip(from2, to2, ref t0, ref t1) && Obb2.Clip1(from.Y, to.Y - from.Y, bottom, top, ref t0, ref t1) && t0 < best)
             {
                 best = t0;
                 found = c;

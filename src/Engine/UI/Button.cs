@@ -8,6 +8,8 @@ public sealed class Button : Selectable
     public void RemoveAllListeners() => _onClick.Clear();
     public int ListenerCount => _onClick.Count;
     public int ClickCount { get; private set; }
+    /// <summary>The main button of its panel: Enter or a gamepad's A presses it while a press on it would reach it.</summary>
+    public bool IsDefault { get; set; }
 
     /// <summary>Runs the click handlers as a press and release on the button would.</summary>
     public void Click()

@@ -7,6 +7,8 @@ public sealed class Image : Graphic
 
     /// <summary>A picture: a file in the content folder or a name the renderer draws itself ("icon:coin").</summary>
     public string Sprite { get; set; } = "";
+    /// <summary>A picture made in code, drawn in place of <see cref="Sprite"/> when set.</summary>
+    public Picture? Picture { get; set; }
     public FillMethod FillMethod { get; set; } = FillMethod.None;
     /// <summary>Kept within 0 to 1.</summary>
     public float FillAmount

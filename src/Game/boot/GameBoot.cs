@@ -1,6 +1,7 @@
 using Bruncliff.Engine;
 using Bruncliff.Game.Dev;
 using Bruncliff.Game.Menus;
+using Bruncliff.Game.Services;
 
 namespace Bruncliff.Game.Boot;
 
@@ -20,6 +21,7 @@ public static class GameBoot
         foreach (var a in Assemblies) StaticState.Capture(a);
         StaticState.Reset();
         runtime.SetBuildList(SceneCatalog.BuildList());
+        PlayerSettings.Install(runtime);
         if (options?.Level is int level) LevelSelection1.Levelno = level;
     }
 

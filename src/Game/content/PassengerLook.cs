@@ -22,13 +22,4 @@ public sealed record PassengerLook(bool Female, Color Skin, Color Top, Color Bot
         return new PassengerLook(female, Skins[(v * 3 + 1) % Skins.Length], top, Bottoms[(v + 2) % Bottoms.Length],
             Hairs[(v * 5 + 2) % Hairs.Length], HardHat: labourer, Backpack: outfit == "student");
     }
-
-    /// <summary>The garage's drivers, in garage order.</summary>
-    public static readonly PassengerLook[] Drivers =
-    [
-        new(false, Skins[1], Color.FromHex("#FFFFFF"), Bottoms[0], Hairs[0], Cap: true),
-        new(false, Skins[3], Color.FromHex("#1E2430"), Bottoms[1], Hairs[3]),
-        new(true, Skins[0], Color.FromHex("#C2185B"), Bottoms[2], Hairs[2]),
-        new(false, Skins[2], Color.FromHex("#2FA66A"), Bottoms[3], Hairs[1], Cap: true),
-    ];
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Game.Content;
 using Bruncliff.Game.Hud;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
@@ -11,14 +13,22 @@ namespace Bruncliff.Game.Dev;
 
 /// <summary>
 /// A player made of code. It only looks at what a player sees — the buttons on screen, the taxi, the point the
-/// navigation shows, the road map, the fuel gauge and the cans on the road — and only acts as a player does:
-/// it taps buttons, and it drives the taxi through the car's computer-input seam with a path follower along the
-/// roads it plans. It never calls the game's behaviours or changes the scene.
+/// navigation shows, the road map, the fuel gauge and the cans on the road — and knows what a player knows: the
+/// garage's price list, what it owns and what it has to spend. It only acts as a player does: it taps buttons
+/// (scrolling a row to bring one into view), and it drives the taxi through the car's computer-input seam with a
+/// path follower along the roads it plans. It never calls the game's behaviours or changes the scene. After a level,
+/// when its cash covers the next vehicle it has not bought, it buys that vehicle and one paint for it, and plays on in it.
 /// </summary>
 public sealed class Autopilot : IFrameDriver
 {
     private const float TapPause = 0.35f;
     private const float FuelLow = 0.45f;
+    // what it looks for in the garage
+    private const string VehiclePanel = "VehicleChoice";
+    private const string PaintPanel = "VehiclePaint";
+    private const string PaintTile = "VehiclePaintTile1";
+    private const string NotEnoughOk = "NotEnoughCashOkBtn";
+    private const string GarageBack = "GarageBackBtn";
 
     private readonly int? _level;
     private readonly Func<PlayView?> _view;
@@ -33,6 +43,9 @@ public sealed class Autopilot : IFrameDriver
     private double _planAt;
     private bool _levelChosen;
     private RoadManners? _manners;
+    // The vehicle it went into the garage to buy, and whether it has picked the paint to buy for it.
+    private int? _shopFor;
+    private bool _paintPicked;
 
     /// <param name="level">The level number to play (1 free mode, 2 to 9 missions), or null for the highest unlocked.</param>
     /// <param name="view">The level being played: the player's car and the roads, once its scene is built.</param>
@@ -42,7 +55,10 @@ public sealed class Autopilot : IFrameDriver
         _view = view;
     }
 
-    /// <summary>Reached a moment worth a picture: "drive-N", "complete-N", "briefing-N" for the N-th level played.</summary>
+    /// <summary>
+    /// Reached a moment worth a picture: "drive-N", "complete-N", "briefing-N" for the N-th level played, and
+    /// "garage-2" (the vehicle choice) and "garage-3" (the first of its looks) the first time it shops.
+    /// </summary>
     public event Action<string>? Moment;
     private readonly HashSet<string> _moments = new();
     private int _levelsPlayed;
@@ -66,6 +82,8 @@ public sealed class Autopilot : IFrameDriver
             _manners = null;
             _goal = null;
             _levelChosen = false;
+            _shopFor = Scenes.ActiveName == SceneNames.MainMenu ? VehicleToBuy() : null;
+            _paintPicked = false;
         }
         if (_pointerDown)
         {
@@ -82,29 +100,116 @@ public sealed class Autopilot : IFrameDriver
 
     private bool TapNextButton(Runtime runtime, InputFrame input)
     {
-        runtime.Ui.Layout();
-        foreach (var name in Wanted(runtime.Ui))
+        var ui = runtime.Ui;
+        ui.Layout();
+        if (Scenes.ActiveName == SceneNames.MainMenu)
         {
-            var button = runtime.Ui.PressableButton(name);
+            // let the garage be seen (and pictured) for a moment the first time
+            string? garage = GameObject.Find(PaintPanel) != null ? "garage-3" : GameObject.Find(VehiclePanel) != null ? "garage-2" : null;
+            if (garage != null && _shopFor != null && !Pause(runtime, garage)) return false;
+            if (WantedCard() is { } card && ScrollPoint(ui, card) is { } scrollAt) return Tap(input, scrollAt);
+        }
+        foreach (var name in Wanted(ui))
+        {
+            var button = ui.PressableButton(name);
             if (button == null) continue;
             // let a dialog be seen (and pictured) for a moment before it is answered
-            if (name is "NextBtn" or "ObjectiveOkBtn")
-            {
-                string moment = (name == "NextBtn" ? "complete-" : "briefing-") + _levelsPlayed;
-                if (!_moments.Contains(moment))
-                {
-                    Reached(moment);
-                    _nextAllowedAt = runtime.Clock.Now + 1.5;
-                }
-                if (runtime.Clock.Now < _nextAllowedAt) return false;
-            }
-            input.Pointer = button.GameObject.GetComponent<RectTransform>()!.WorldRect.Center;
-            input.PointerHeld = true;
-            _pointerDown = true;
-            if (name.StartsWith("Level", StringComparison.Ordinal) && name != "LevelPlayBtn") _levelChosen = true;
-            return true;
+            if (name is "NextBtn" or "ObjectiveOkBtn" && !Pause(runtime, (name == "NextBtn" ? "complete-" : "briefing-") + _levelsPlayed)) return false;
+            if (name == WantedCard()) _levelChosen = true;
+            AfterTap(name);
+            return Tap(input, button.GameObject.GetComponent<RectTransform>()!.WorldRect.Center);
         }
         return false;
+    }
+
+    /// <summary>Reaches a moment, the first time with a pause of a second and a half; false while the pause lasts.</summary>
+    private bool Pause(Runtime runtime, string moment)
+    {
+        if (!_moments.Contains(moment))
+        {
+            Reached(moment);
+            _nextAllowedAt = runtime.Clock.Now + 1.5;
+        }
+        return runtime.Clock.Now >= _nextAllowedAt;
+    }
+
+    private bool Tap(InputFrame input, Vector2 at)
+    {
+        input.Pointer = at;
+        input.PointerHeld = true;
+        _pointerDown = true;
+        return true;
+    }
+
+    private void AfterTap(string name)
+    {
+        if (name == PaintTile) _paintPicked = true;
+        // a price it cannot pay after all, or leaving the paint it picked: the shopping is over
+        if (name == NotEnoughOk || name == GarageBack && _paintPicked && GameObject.Find(PaintPanel) != null) _shopFor = null;
+    }
+
+    /// <summary>The next vehicle in the garage's order that it does not own, when its cash covers the price.</summary>
+    private static int? VehicleToBuy()
+    {
+        var vehicles = GarageCatalog.Vehicles;
+        for (int i = 1; i < vehicles.Count; i++)
+            if (Prefs.GetString(PrefKeys.ItemOwned(PrefKeys.VehicleCategory, i)) != PrefKeys.Purchased)
+                return Wallet.Balance >= vehicles[i].Price ? i : null;
+        return null;
+    }
+
+    /// <summary>In the garage: to the vehicle, buy it, on to its paint, pick one and buy it, then back out.</summary>
+    private IEnumerable<string> Shopping(UiSystem ui, int vehicle)
+    {
+        yield return NotEnoughOk;
+        if (GameObject.Find(VehiclePanel) != null)
+        {
+            if (GameObject.Find("VehicleSpecs" + vehicle.ToString(CultureInfo.InvariantCulture)) == null) yield return "VehicleRightBtn";
+            else
+            {
+                yield return "BuyBtn";
+                yield return "ShopNextBtn";
+            }
+            yield break;
+        }
+        if (GameObject.Find(PaintPanel) != null)
+        {
+            if (!_paintPicked) yield return PaintTile;
+            else if (ui.PressableButton("BuyBtn") != null) yield return "BuyBtn";
+            else yield return GarageBack;
+            yield break;
+        }
+        yield return "LevelBackBtn";
+        yield return "ModeBackBtn";
+        yield return "GarageBtn";
+        // any other garage step
+        yield return GarageBack;
+    }
+
+    /// <summary>The level card asked for on the command line, while it has not been pressed.</summary>
+    private string? WantedCard() =>
+        _level is int n && n >= 2 && !_levelChosen && _shopFor == null ? "Level" + (n - 1).ToString(CultureInfo.InvariantCulture) : null;
+
+    /// <summary>
+    /// Where to tap the scroll bar under a row of buttons to bring one that has scrolled out of sight into the middle
+    /// of the view, as a player would; null when it is in sight, or not in a scrolling row.
+    /// </summary>
+    private static Vector2? ScrollPoint(UiSystem ui, string name)
+    {
+        if (ui.PressableButton(name) != null || GameObject.Find(name) is not { } card) return null;
+        ScrollRect? row = null;
+        for (var t = card.Transform.Parent; t != null && row == null; t = t.Parent) row = t.GameObject.GetComponent<ScrollRect>();
+        if (row is not { HorizontalScrollbar: { } bar } || row.GameObject.GetComponent<RectTransform>() is not { } viewRect
+            || card.GetComponent<RectTransform>() is not { } cardRect || bar.GameObject.GetComponent<RectTransform>() is not { } barRect) return null;
+        var view = viewRect.WorldRect;
+        var box = cardRect.WorldRect;
+        if (box.X >= view.X - 1 && box.Right <= view.Right + 1) return null;
+        float overflow = row.ContentWidth - view.Width;
+        if (overflow <= 0) return null;
+        float wanted = Math.Clamp(bar.Value + (box.Center.X - view.Center.X) / overflow, 0f, 1f);
+        var track = barRect.WorldRect;
+        float handle = track.Width * bar.HandleSize;
+        return new Vector2(track.X + handle / 2 + wanted * (track.Width - handle), track.Center.Y);
     }
 
     private IEnumerable<string> Wanted(UiSystem ui)
@@ -117,6 +222,11 @@ public sealed class Autopilot : IFrameDriver
                 yield return "ClosePrivacyBtn";
                 break;
             case SceneNames.MainMenu:
+                if (_shopFor is int vehicle)
+                {
+                    foreach (var name in Shopping(ui, vehicle)) yield return name;
+                    break;
+                }
                 yield return "PlayBtn";
                 if (_level == 1)
                 {
@@ -124,8 +234,10 @@ public sealed class Autopilot : IFrameDriver
                     break;
                 }
                 yield return "MissionsBtn";
-                if (_level is int n && n >= 2 && !_levelChosen) yield return "Level" + (n - 1);
+                if (WantedCard() is { } card) yield return card;
                 else yield return "LevelPlayBtn";
+                // back from the garage, where a level's next button may have left it
+                yield return GarageBack;
                 break;
             case SceneNames.GamePlayNew:
                 yield return "ObjectiveOkBtn";

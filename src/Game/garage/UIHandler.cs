@@ -16,9 +16,13 @@ namespace Bruncliff.Game.Garage;
 public class UIHandler : Behaviour
 {
     public const float ShowroomHeight = -67.54f;
+    public const int ProfileStep = 0;
     public const int MainMenuStep = 1;
     public const int VehicleChoiceStep = 2;
     public const int DriverChoiceStep = 7;
+    public const int LastDriverStep = 10;
+    public const int ModeSelectionStep = 11;
+    public const int LevelSelectionStep = 12;
     public const int MenuSceneIndex = 1;
     public const string ShareTitle = "Bruncliff";
     public const string FreeLabel = "FREE";
@@ -60,10 +64,17 @@ public class UIHandler : Behaviour
     private long _backTakenOnFrame = -1;
 
     /// <summary>
-    /// Whether the back key is the garage's this frame: on every step but the main menu's, and in the frame the
-    /// garage took it (so a step back onto the main menu is not answered by the menu as well).
+    /// Whether the back key is the garage's this frame: on the garage's own steps (the profile, the vehicle and driver
+    /// steps), and in the frame the garage took it, so a step back onto the main menu is not answered by the menu as
+    /// well. On the menu's panels (main menu, mode and level selection) the menu answers it, with its own rules.
     /// </summary>
-    public bool OwnsBackKey => uICounter != MainMenuStep || _backTakenOnFrame == Time.FrameCount;
+    public bool OwnsBackKey => !IsMenuStep(uICounter) || _backTakenOnFrame == Time.FrameCount;
+
+    /// <summary>The steps whose panels are the menu's: the main menu, the mode selection and the level selection.</summary>
+    public static bool IsMenuStep(int step) => step is MainMenuStep or ModeSelectionStep or LevelSelectionStep;
+
+    /// <summary>The steps that show the showroom: the profile and the vehicle and driver steps.</summary>
+    public static bool IsShowroomStep(int step) => step == ProfileStep || step >= VehicleChoiceStep && step <= LastDriverStep;
 
     protected override void Start()
     {
@@ -159,6 +170,24 @@ public class UIHandler : Behaviour
         PurchaseCheck();
     }
 
+    /// <summary>
+    /// Walks the panel flow to a step, one step at a time, each with its tasks, as the return flags do: the garage
+    /// arrives as it would by its buttons, and each category's stored choice is the one on show again on the way.
+    /// </summary>
+    public void GoToStep(int step)
+    {
+        if (!TryStep(out var current)) return;
+        if (current.extraPanel != null) ExtraPanelsCloseButton();
+        for (int left = uIPanelsFlow.Count * 2; uICounter != step && left > 0; left--)
+        {
+            int before = uICounter;
+            if (uICounter < step) NextButton();
+            else PreviousButton();
+            if (uICounter == before) break;
+        }
+        if (uICounter != step) Report("walk to " + Num(step), "Garage: there is no way from step " + Num(uICounter) + " to step " + Num(step) + ".");
+    }
+
     public void ExtraPanelsHandlerButton(int panelNo)
     {
         if (!TryStep(out var step)) return;
@@ -220,6 +249,8 @@ public class UIHandler : Behaviour
 
     public void PurchaseCheck()
     {
+        // The balance can change off the garage's steps (the settings' video pays), so each check shows it afresh.
+        ShowBalance();
         if (!TryShownItem(out int c, out int i, out var item)) return;
         if (!isModify)
         {

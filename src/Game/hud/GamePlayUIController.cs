@@ -51,6 +51,10 @@ public class GamePlayUIController : Behaviour
     public Text? Cash_CoinsText;
     public Text? cash_coin_int;
 
+    /// <summary>The fail dialog's line that says why the level failed, and where to read it from.</summary>
+    public Text? FailReasonText;
+    public FailCauses? Causes;
+
     public bool isObjective;
     public bool isPause;
     public bool OnRide;
@@ -94,7 +98,8 @@ public class GamePlayUIController : Behaviour
         yield return new WaitForSecondsRealtime(5f);
         Prefs.SetInt(PrefKeys.Tutorial, 1);
         tutorailPanel?.SetActive(false);
-        AudioListener.Volume = 1f;
+        // a pause or a level end opened meanwhile keeps the game silent
+        if (!isPause && !DailogAd) AudioListener.Volume = 1f;
     }
 
     public void ObjectiveMethod()
@@ -174,8 +179,12 @@ public class GamePlayUIController : Behaviour
     private IEnumerator Ok()
     {
         yield return new WaitForSecondsRealtime(2f);
-        GamePlayPanel?.SetActive(true);
-        Time.TimeScale = 1f;
+        // a pause opened meanwhile holds: the resume button brings the display back and runs time
+        if (!isPause)
+        {
+            GamePlayPanel?.SetActive(true);
+            Time.TimeScale = 1f;
+        }
         PickupPanel?.SetActive(false);
         GameObject.FindObjectOfType<DriverPickupHandler>()?.ActiveWithCall();
     }
@@ -222,6 +231,7 @@ public class GamePlayUIController : Behaviour
     public void FailMethod()
     {
         if (isMF || FailPanel is { ActiveSelf: true }) return;
+        if (FailReasonText != null) FailReasonText.Value = Causes?.Now() ?? "";
         AudioListener.Volume = 0f;
         isMF = true;
         GamePlayPanel?.SetActive(false);

@@ -1,113 +1,218 @@
 using System.Numerics;
 using Bruncliff.Engine;
+using Bruncliff.Game.Content;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
-using Bruncliff.Game.Content;
 
 namespace Bruncliff.Game.Hud;
 
 /// <summary>
-/// A small north-up map of the roads (drawn by the scene) with the taxi and the point shown now as markers, and
-/// the way there as a trail of dots. World +Z is up on the map; world +X, which lies to the left of +Z seen from
-/// above, is to the left.
+/// A small heading-up map round the taxi, as the top-down view shows the streets: the taxi's heading is always up. The
+/// streets are one picture made when the level is built, turned and moved under the taxi's marker; over it go the way
+/// to the point shown now, as a line, and the point itself, held at the map's edge in its direction while it lies
+/// beyond it.
 /// </summary>
 public class MiniMap : Behaviour
 {
-    /// <summary>Map units between two dots of the way.</summary>
-    private const float DotSpacing = 12f;
-    /// <summary>How far the taxi drives, in map units, before the dots are laid again: a dot's width.</summary>
-    private const float DotsRelaidAfter = 2f;
+    /// <summary>Metres between two samples of the way; the line keeps only the samples where it bends.</summary>
+    private const float Sampling = 3f;
+    /// <summary>How far the taxi drives, in metres, before the line is laid again.</summary>
+    private const float RelayAfter = 2f;
+    /// <summary>Degrees a way may bend between two samples and still be one straight stretch.</summary>
+    private const float Straight = 4f;
+    private const float LineWidth = 5f;
+    /// <summary>How far inside the map's edge a point beyond it is held.</summary>
+    private const float EdgeInset = 12f;
 
-    public RectTransform? TaxiMarker;
-    public Image? TaxiArrow;
-    public RectTransform? TargetMarker;
-    public Image? TargetImage;
-    /// <summary>World centre of the map and metres from the centre to the map's edge.</summary>
-    public Vector3 Centre;
-    public float HalfExtent = 250f;
     /// <summary>Map size in UI units (square).</summary>
     public float Size = 220f;
+    /// <summary>Map units a metre.</summary>
+    public float Zoom = 0.8f;
+    /// <summary>Where the taxi sits on the map, as fractions of its size: below the middle, so more of the road ahead shows.</summary>
+    public Vector2 Anchor = new(0.5f, 0.62f);
+
+    /// <summary>The streets' picture, and the world point (x, z) at its top-left corner and its pixels a metre.</summary>
+    public Image? Streets;
+    public Vector2 StreetsTopLeft;
+    public float StreetsPixelsPerMetre = 1f;
+
+    public RectTransform? TaxiMarker;
+    public RectTransform? TargetMarker;
+    public Image? TargetImage;
+    /// <summary>The stretches of the way's line, hidden until needed.</summary>
+    public Image[] RouteLine = [];
 
     public PlayerCar? Car;
     public RouteGuide? Guide;
-    /// <summary>The dots the way is drawn with, hidden until needed.</summary>
-    public Image[] RouteDots = [];
 
     private MissionTargets? _targets;
-    private Vector3[] _points = [];
-    private (Image image, RectTransform rect)[] _dots = [];
-    private int _shownDots;
+    private readonly List<Vector3> _way = new();
+    private Vector3[] _samples = [];
+    private int _shownStretches;
     private int _laidVersion = -1;
     private Vector3 _laidAt;
     private Color _laidColor;
+    private Vector3 _viewAt;
+    private float _viewYaw;
+    private Vector3 _forward = Vector3.UnitZ;
+    private Vector3 _right = -Vector3.UnitX;
 
     protected override void Start()
     {
         _targets = new MissionTargets();
-        _dots = RouteDots.Where(d => d.Rect != null).Select(d => (d, d.Rect!)).ToArray();
-        _points = new Vector3[_dots.Length];
+        _samples = new Vector3[RouteLine.Length * 8];
+        if (TaxiMarker != null) Place(TaxiMarker, AnchorPoint);
+        foreach (var stretch in RouteLine)
+            if (stretch.Rect is { } r) r.Pivot = new Vector2(0.5f);
     }
 
-    /// <summary>Where a world point lies on the map, from the map's top left, kept inside the map.</summary>
+    private Vector2 AnchorPoint => Anchor * Size;
+
+    /// <summary>The taxi's place and yaw the map is drawn round.</summary>
+    public void View(Vector3 at, float yaw)
+    {
+        _viewAt = at;
+        _viewYaw = yaw;
+        _forward = MathUtil.DirectionOfYaw(yaw);
+        _right = RoadGraph.RightOf(_forward);
+    }
+
+    /// <summary>Where a world point lies on the map, from its top left, heading up; outside the map for a point beyond it.</summary>
     public Vector2 ToMap(Vector3 world)
     {
-        float u = 0.5f - (world.X - Centre.X) / (2 * HalfExtent);
-        float v = 0.5f - (world.Z - Centre.Z) / (2 * HalfExtent);
-        return new Vector2(Math.Clamp(u, 0, 1) * Size, Math.Clamp(v, 0, 1) * Size);
+        var d = world - _viewAt;
+        d.Y = 0;
+        return AnchorPoint + Zoom * new Vector2(Vector3.Dot(d, _right), -Vector3.Dot(d, _forward));
+    }
+
+    /// <summary>The world point (on the ground) under a map point: the other way from <see cref="ToMap"/>.</summary>
+    public Vector3 FromMap(Vector2 map)
+    {
+        var d = (map - AnchorPoint) / Zoom;
+        return new Vector3(_viewAt.X, 0, _viewAt.Z) + _right * d.X - _forward * d.Y;
+    }
+
+    /// <summary>The two ends of a stretch of the way's line as drawn, in map units.</summary>
+    public static (Vector2 from, Vector2 to) EndsOf(Image stretch)
+    {
+        var rt = stretch.Rect!;
+        var centre = (rt.OffsetMin + rt.OffsetMax) / 2;
+        float half = (rt.OffsetMax.X - rt.OffsetMin.X - LineWidth) / 2;
+        var along = new Vector2(MathF.Cos(stretch.Rotation * MathUtil.Deg2Rad), MathF.Sin(stretch.Rotation * MathUtil.Deg2Rad)) * half;
+        return (centre - along, centre + along);
+    }
+
+    /// <summary>A map point, or where the line from the taxi to it leaves the map (just inside the edge) when it lies beyond.</summary>
+    public Vector2 Within(Vector2 p)
+    {
+        var a = AnchorPoint;
+        var d = p - a;
+        float t = 1f;
+        if (d.X > 0) t = MathF.Min(t, (Size - EdgeInset - a.X) / d.X);
+        if (d.X < 0) t = MathF.Min(t, (EdgeInset - a.X) / d.X);
+        if (d.Y > 0) t = MathF.Min(t, (Size - EdgeInset - a.Y) / d.Y);
+        if (d.Y < 0) t = MathF.Min(t, (EdgeInset - a.Y) / d.Y);
+        return a + d * MathF.Max(0, t);
     }
 
     protected override void LateUpdate()
     {
         var taxi = Car?.Root;
-        if (taxi != null && TaxiMarker != null)
-        {
-            Place(TaxiMarker, ToMap(taxi.Transform.Position));
-            // Yaw 0 faces up the map and positive yaw turns left, so the picture turns the other way.
-            if (TaxiArrow != null) TaxiArrow.Rotation = -taxi.Transform.Yaw;
-        }
+        if (taxi == null) return;
+        // where the picture shows the taxi, between physics steps, so the map glides with the view
+        View(taxi.Transform.RenderPosition, taxi.Transform.RenderYaw);
+        PlaceStreets();
+
         var kind = MissionTargets.Kind.None;
         var target = default(Vector3);
         var facing = default(Vector3);
         if (_targets != null) kind = _targets.Current(out target, out facing);
         bool show = kind != MissionTargets.Kind.None;
         var color = kind == MissionTargets.Kind.PickUp ? Palette.TaxiYellow : Palette.Good;
-        DrawWay(taxi, show ? target : null, facing, color);
+        LayWay(taxi, show ? target : null, facing, color);
+        DrawWay(color);
+
         if (TargetMarker == null) return;
         if (TargetMarker.GameObject.ActiveSelf != show) TargetMarker.GameObject.SetActive(show);
         if (!show) return;
-        Place(TargetMarker, ToMap(target));
+        Place(TargetMarker, Within(ToMap(target)));
         if (TargetImage != null) TargetImage.Color = color;
     }
 
-    private void DrawWay(GameObject? taxi, Vector3? target, Vector3 facing, Color color)
+    /// <summary>The streets' picture under the taxi: the taxi's point of it at the anchor, turned so its heading is up.</summary>
+    private void PlaceStreets()
     {
-        int shown = 0;
-        if (Guide != null && taxi != null && _dots.Length > 0)
+        if (Streets?.Rect is not { } rt || Streets.Picture is not { } picture) return;
+        float scale = Zoom / StreetsPixelsPerMetre;
+        var size = new Vector2(picture.Width, picture.Height) * scale;
+        var taxiInPicture = new Vector2(StreetsTopLeft.X - _viewAt.X, StreetsTopLeft.Y - _viewAt.Z) * Zoom;
+        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        rt.OffsetMin = AnchorPoint - taxiInPicture;
+        rt.OffsetMax = rt.OffsetMin + size;
+        rt.Pivot = new Vector2(taxiInPicture.X / size.X, taxiInPicture.Y / size.Y);
+        // The picture is drawn with +Z up; a taxi turned left by its yaw sees the world turned right by as much.
+        Streets.Rotation = _viewYaw;
+    }
+
+    /// <summary>The way still to drive, in the world, as the points where it bends; laid again only when it changes or the taxi has moved on.</summary>
+    private void LayWay(GameObject taxi, Vector3? target, Vector3 facing, Color color)
+    {
+        if (Guide == null || _samples.Length == 0) return;
+        var here = taxi.Transform.Position;
+        Guide.Update(here, taxi.Transform.Forward, target, facing);
+        if (Guide.Version == _laidVersion && color == _laidColor && (target == null) == (_way.Count == 0)
+            && Vector3.DistanceSquared(here, _laidAt) < RelayAfter * RelayAfter) return;
+        _laidVersion = Guide.Version;
+        _laidAt = here;
+        _laidColor = color;
+        _way.Clear();
+        if (target == null) return;
+
+        _way.Add(Guide.Ahead(here, 0.1f));
+        int n = Guide.Points(here, Sampling, _samples);
+        for (int i = 0; i < n && _way.Count <= RouteLine.Length; i++)
+            if (i == n - 1 || Bends(_way[^1], _samples[i], _samples[i + 1])) _way.Add(_samples[i]);
+        // the whole way was sampled: it ends at the point
+        if (n < _samples.Length && _way.Count <= RouteLine.Length) _way.Add(Guide.Ahead(here, Guide.DistanceLeft(here)));
+    }
+
+    private static bool Bends(Vector3 from, Vector3 at, Vector3 next)
+    {
+        var a = new Vector2(at.X - from.X, at.Z - from.Z);
+        var b = new Vector2(next.X - at.X, next.Z - at.Z);
+        if (a.LengthSquared() < 1e-4f || b.LengthSquared() < 1e-4f) return false;
+        float cos = Vector2.Dot(a, b) / (a.Length() * b.Length());
+        return cos < MathF.Cos(Straight * MathUtil.Deg2Rad);
+    }
+
+    private void DrawWay(Color color)
+    {
+        int shown = Math.Min(Math.Max(0, _way.Count - 1), RouteLine.Length);
+        for (int i = 0; i < shown; i++)
         {
-            var here = taxi.Transform.Position;
-            Guide.Update(here, taxi.Transform.Forward, target, facing);
-            float metresPerUnit = 2 * HalfExtent / Size;
-            // the dots move only when the way changes or the taxi has driven a dot's width
-            if (Guide.Version == _laidVersion && color == _laidColor && (target == null) == (_shownDots == 0)
-                && Vector3.DistanceSquared(here, _laidAt) < MathF.Pow(DotsRelaidAfter * metresPerUnit, 2)) return;
-            _laidVersion = Guide.Version;
-            _laidAt = here;
-            _laidColor = color;
-            shown = target == null ? 0 : Guide.Points(here, DotSpacing * metresPerUnit, _points);
-            for (int i = 0; i < shown; i++)
-            {
-                Place(_dots[i].rect, ToMap(_points[i]));
-                _dots[i].image.Color = color;
-            }
+            var line = RouteLine[i];
+            if (line.Rect is not { } rt) continue;
+            var a = ToMap(_way[i]);
+            var b = ToMap(_way[i + 1]);
+            var d = b - a;
+            float length = d.Length();
+            var centre = (a + b) / 2;
+            var half = new Vector2(length + LineWidth, LineWidth) / 2;
+            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+            rt.OffsetMin = centre - half;
+            rt.OffsetMax = centre + half;
+            line.Rotation = length < 1e-3f ? 0 : MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg;
+            line.Color = color;
         }
-        for (int i = shown; i < _shownDots; i++) _dots[i].image.GameObject.SetActive(false);
-        for (int i = _shownDots; i < shown; i++) _dots[i].image.GameObject.SetActive(true);
-        _shownDots = shown;
+        for (int i = shown; i < _shownStretches; i++) RouteLine[i].GameObject.SetActive(false);
+        for (int i = _shownStretches; i < shown; i++) RouteLine[i].GameObject.SetActive(true);
+        _shownStretches = shown;
     }
 
     private static void Place(RectTransform marker, Vector2 at)
     {
         var size = marker.OffsetMax - marker.OffsetMin;
+        marker.AnchorMin = marker.AnchorMax = Vector2.Zero;
         marker.OffsetMin = at - size / 2;
         marker.OffsetMax = at + size / 2;
     }

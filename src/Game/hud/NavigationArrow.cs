@@ -8,12 +8,16 @@ namespace Bruncliff.Game.Hud;
 
 /// <summary>
 /// Points the way to the point shown now, from the taxi's heading, and tells how far it is to drive there: along
-/// the roads when it has a route guide, straight at the point when it has none.
+/// the roads when it has a route guide, straight at the point when it has none. Its box shows only while there is
+/// a point to drive to.
 /// </summary>
 public class NavigationArrow : Behaviour
 {
-    /// <summary>How far ahead along the way the arrow points, in metres: far enough to show the next turn in time.</summary>
-    private const float Ahead = 22f;
+    /// <summary>
+    /// How far ahead along the way the arrow points, in metres: on a straight it points down the road, and it swings
+    /// into the next turn over the last stretch before it, in time to take it.
+    /// </summary>
+    public const float Ahead = 22f;
 
     public GameObject? Group;
     public Image? Arrow;
@@ -41,11 +45,7 @@ public class NavigationArrow : Behaviour
         if (!show || taxi == null) return;
         var here = taxi.Transform.Position;
         Guide?.Update(here, taxi.Transform.Forward, target, facing);
-        var to = (Guide != null ? Guide.Ahead(here, Ahead) : target) - here;
-        to.Y = 0;
-        float bearing = MathUtil.YawOfDirection(to);
-        // Positive yaw turns left; the picture turns clockwise.
-        if (Arrow != null) Arrow.Rotation = -MathUtil.DeltaAngle(taxi.Transform.Yaw, bearing);
+        if (Arrow != null) Arrow.Rotation = TurnTowards(here, taxi.Transform.Yaw, Guide != null ? Guide.Ahead(here, Ahead) : target);
         int metres = (int)MathF.Round(Guide != null ? Guide.DistanceLeft(here) : Vector3.Distance(target with { Y = 0 }, here with { Y = 0 }));
         if (metres != _shownMetres && DistanceText != null)
         {
@@ -57,5 +57,18 @@ public class NavigationArrow : Behaviour
             _shownKind = kind;
             Caption.Value = kind == MissionTargets.Kind.PickUp ? "Pick-up" : "Drop-off";
         }
+    }
+
+    /// <summary>
+    /// How far the arrow turns, in degrees clockwise on screen, to point from a taxi at a place and yaw towards a point:
+    /// 0 straight ahead, −90 to the left, 90 to the right, ±180 behind.
+    /// </summary>
+    public static float TurnTowards(Vector3 from, float yaw, Vector3 aim)
+    {
+        var to = aim - from;
+        to.Y = 0;
+        if (to.LengthSquared() < 1e-6f) return 0;
+        // Positive yaw turns left; the picture turns clockwise.
+        return -MathUtil.DeltaAngle(yaw, MathUtil.YawOfDirection(to));
     }
 }

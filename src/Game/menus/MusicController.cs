@@ -3,7 +3,7 @@ using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.Menus;
 
-/// <summary>Mutes or unmutes the audio sources on its object by the stored music switch, or the sound switch for effects.</summary>
+/// <summary>Marks the audio sources on its object as music or effects, and mutes or unmutes them by the stored music switch, or the sound switch for effects.</summary>
 public class MusicController : Behaviour
 {
     public AudioSource? Audio1;
@@ -17,6 +17,7 @@ public class MusicController : Behaviour
         string status = Prefs.GetString(forAudio ? PrefKeys.SoundStatus : PrefKeys.MusicStatus);
         foreach (var source in ad1)
         {
+            source.Channel = forAudio ? AudioChannel.Effects : AudioChannel.Music;
             if (status == PrefKeys.On) source.Mute = false;
             else if (status == PrefKeys.Off) source.Mute = true;
         }

@@ -58,10 +58,11 @@ public class audio : Behaviour
             Show(musicButton, MusicOn);
             if (MusicAudio != null) MusicAudio.Mute = false;
         }
+        SoundSwitch.Apply();
         Prefs.Save();
     }
 
-    // Effects follow the switch where they are played, so no source is muted here.
+    // Every effect follows the switch at once through its channel; no single source is muted here.
     public void SoundChange()
     {
         string sound = Prefs.GetString(PrefKeys.SoundStatus);
@@ -75,6 +76,7 @@ public class audio : Behaviour
             Prefs.SetString(PrefKeys.SoundStatus, PrefKeys.On);
             Show(soundButton, SoundOn);
         }
+        SoundSwitch.Apply();
         Prefs.Save();
     }
 

@@ -1,4 +1,5 @@
 using Bruncliff.Engine;
+using Bruncliff.Game.Garage;
 using Bruncliff.Game.Services;
 using Bruncliff.Game.State;
 
@@ -22,6 +23,9 @@ public class menuManager : Behaviour
     public bool isLoading;
     public bool isLevelSelection;
 
+    /// <summary>The garage, whose steps take in this menu's panels: 1 the main menu, 11 the mode and 12 the level selection.</summary>
+    public UIHandler? Garage;
+
     // A paused or failed level may have left time stopped and the sound off.
     protected override void Awake()
     {
@@ -33,6 +37,14 @@ public class menuManager : Behaviour
     protected override void Update()
     {
         if (!Input.GetBackDown()) return;
+        if (Garage != null)
+        {
+            // One owner for the back key: the garage on its own steps, the menu on its panels.
+            if (Garage.OwnsBackKey) return;
+            // The garage also walks onto these panels (after a level, or on from the driver's last step).
+            isModeSelection = Garage.uICounter >= UIHandler.ModeSelectionStep;
+            isLevelSelection = Garage.uICounter == UIHandler.LevelSelectionStep;
+        }
         if (!isQuit && !isSetting && !isMoreGames && !isModeSelection && !isLoading && !isLevelSelection) Exit();
         else if (isMoreGames && !isQuit && !isSetting && !isModeSelection && !isLoading && !isLevelSelection) MoreNo();
         else if (Scenes.ActiveName == SceneNames.MainMenu && isQuit && !isMoreGames && !isLoading && !isLevelSelection) No();
@@ -81,6 +93,7 @@ public class menuManager : Behaviour
         isModeSelection = true;
         ModeSelection?.SetActive(true);
         MainMenu?.SetActive(false);
+        Garage?.GoToStep(UIHandler.ModeSelectionStep);
     }
 
     public void ModeSelectionBack()
@@ -88,6 +101,7 @@ public class menuManager : Behaviour
         isModeSelection = false;
         ModeSelection?.SetActive(false);
         MainMenu?.SetActive(true);
+        Garage?.GoToStep(UIHandler.MainMenuStep);
     }
 
     public void LevelsSelection()
@@ -97,6 +111,7 @@ public class menuManager : Behaviour
         Invoke(loadingBack, 5f);
         LevelSelection?.SetActive(true);
         ModeSelection?.SetActive(false);
+        Garage?.GoToStep(UIHandler.LevelSelectionStep);
     }
 
     public void LevelSelectionBack()
@@ -105,6 +120,7 @@ public class menuManager : Behaviour
         LevelSelection?.SetActive(false);
         ModeSelection?.SetActive(true);
         isModeSelection = true;
+        Garage?.GoToStep(UIHandler.ModeSelectionStep);
     }
 
     public void Setting()

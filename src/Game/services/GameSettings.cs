@@ -1,13 +1,19 @@
+using System.Globalization;
 using System.Text.Json;
 using Bruncliff.Engine;
+using Bruncliff.Game.Content;
 using Bruncliff.Plugins;
 
 namespace Bruncliff.Game.Services;
 
-/// <summary>Settings of the build, read from content/settings.json: ad units, web addresses, remote configuration.</summary>
+/// <summary>
+/// Settings of the build, read from content/settings.json: ad units, web addresses, remote configuration. An entry of
+/// the wrong kind is logged once and its built-in default used; a file that cannot be used gives built-in blanks.
+/// </summary>
 public sealed class GameSettings
 {
     private static GameSettings? _current;
+    private readonly HashSet<string> _reported = new();
 
     public static GameSettings Current => _current ??= Load(Path.Combine(Application.ContentPath, "settings.json"));
 
@@ -25,18 +31,42 @@ public sealed class GameSettings
     public NativeAdSlot NativeSlot(int index, int width, int height)
     {
         var slot = new NativeAdSlot(width, height);
-        if (Find("ads", "nativeAds") is not { ValueKind: JsonValueKind.Array } list || index >= list.GetArrayLength()) return slot;
-        var e = list[index];
-        if (e.ValueKind != JsonValueKind.Object) return slot;
-        if (e.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.String) slot.Id = id.GetString() ?? "";
-        if (e.TryGetProperty("width", out var w) && w.TryGetInt32(out int wv) && wv > 0) slot.Width = wv;
-        if (e.TryGetProperty("height", out var h) && h.TryGetInt32(out int hv) && hv > 0) slot.Height = hv;
-        if (e.TryGetProperty("position", out var p) && p.ValueKind == JsonValueKind.String)
+        if (Find("ads", "nativeAds") is not { } list) return slot;
+        if (list.ValueKind != JsonValueKind.Array)
         {
-            if (Enum.TryParse<AdPosition>(p.GetString(), ignoreCase: true, out var pos)) slot.Position = pos;
-            else Debug.LogWarning($"Build settings: native ad position \"{p.GetString()}\" is not known; using the bottom.");
+            Bad("ads.nativeAds", list, "a list of slots", "no native-ad slots");
+            return slot;
+        }
+        if (index >= list.GetArrayLength()) return slot;
+        string at = $"ads.nativeAds[{index.ToString(CultureInfo.InvariantCulture)}]";
+        var e = list[index];
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            Bad(at, e, "an object", "the built-in slot");
+            return slot;
+        }
+        if (e.TryGetProperty("id", out var id))
+        {
+            if (JsonContent.Text(id) is { } text) slot.Id = text;
+            else Bad(at + ".id", id, "a text", "no id");
+        }
+        slot.Width = Size(e, at, "width", slot.Width);
+        slot.Height = Size(e, at, "height", slot.Height);
+        if (e.TryGetProperty("position", out var p))
+        {
+            if (JsonContent.Text(p) is { } name && Array.Find(Enum.GetNames<AdPosition>(), n => n.Equals(name, StringComparison.OrdinalIgnoreCase)) is { } known)
+                slot.Position = Enum.Parse<AdPosition>(known);
+            else Bad(at + ".position", p, "a screen position such as \"bottom\"", "the bottom");
         }
         return slot;
+    }
+
+    private int Size(JsonElement slot, string at, string key, int fallback)
+    {
+        if (!slot.TryGetProperty(key, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n > 0) return n;
+        Bad(at + "." + key, v, "a whole number above 0", fallback.ToString(CultureInfo.InvariantCulture));
+        return fallback;
     }
 
     /// <summary>A number at the path within [min, max]; a value outside it, or not a number, is logged and the fallback used.</summary>
@@ -45,7 +75,7 @@ public sealed class GameSettings
         var e = Find(path);
         if (e == null) return fallback;
         if (e is { ValueKind: JsonValueKind.Number } v && v.GetDouble() is var d && d >= min && d <= max) return d;
-        Debug.LogWarning($"Build settings: {string.Join('.', path)} = {e.Value.GetRawText()} is not a number from {min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; using {fallback.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        Bad(string.Join('.', path), e.Value, $"a number from {Num(min)} to {Num(max)}", Num(fallback));
         return fallback;
     }
 
@@ -70,38 +100,50 @@ public sealed class GameSettings
         };
     }
 
-    /// <summary>A text value at the path, or "" when it is missing.</summary>
+    /// <summary>A text value at the path, or "" when it is missing or not a text (the latter logged once).</summary>
     public string Str(params string[] path)
     {
-        var e = Find(path);
-        return e is { ValueKind: JsonValueKind.String } v ? v.GetString() ?? "" : "";
+        if (Find(path) is not { } e) return "";
+        if (JsonContent.Text(e) is { } text) return text;
+        Bad(string.Join('.', path), e, "a text", "none");
+        return "";
     }
 
+    /// <summary>The value at the path; null when it is missing, or when a step on the way is not an object (logged once).</summary>
     public JsonElement? Find(params string[] path)
     {
         if (Root.ValueKind != JsonValueKind.Object) return null;
         var e = Root;
-        foreach (var p in path)
+        for (int i = 0; i < path.Length; i++)
         {
-            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty(p, out var next)) return null;
+            if (e.ValueKind != JsonValueKind.Object)
+            {
+                Bad(string.Join('.', path[..i]), e, "an object", "none of its entries");
+                return null;
+            }
+            if (!e.TryGetProperty(path[i], out var next)) return null;
             e = next;
         }
         return e;
     }
 
-    public static GameSettings Load(string path)
+    private void Bad(string entry, JsonElement value, string wanted, string used)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            return new GameSettings { Root = doc.RootElement.Clone() };
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogError($"Build settings {path} cannot be read ({ex.Message}); using built-in blanks.");
-            return new GameSettings { Root = JsonDocument.Parse("{}").RootElement.Clone() };
-        }
+        if (!_reported.Add(entry)) return;
+        string shown = value.ValueKind is JsonValueKind.String or JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.Null
+            ? " " + Clip(value.GetRawText())
+            : "";
+        Debug.LogWarning($"Build settings: {entry} is {JsonContent.Kind(value)}{shown}, not {wanted}; using {used}.");
     }
+
+    private static string Clip(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
+
+    private static string Num(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public static GameSettings Load(string path) =>
+        new() { Root = JsonContent.ReadObject(path, "Build settings", "using built-in blanks") ?? Blank() };
+
+    private static JsonElement Blank() => JsonDocument.Parse("{}").RootElement.Clone();
 
     /// <summary>For tests and tools: use these settings instead of the file.</summary>
     public static void Use(GameSettings? settings) => _current = settings;

@@ -84,6 +84,18 @@ public static class PrefKeys
     // Ads
     public const string GetReward = "GetReward";
 
+    // Settings of our own for the desktop, spelt like the switches above
+    /// <summary>The window fills the screen: "ON" or "OFF"; absent leaves the window as it opens.</summary>
+    public const string FullScreenStatus = "FullScreenStatus";
+    /// <summary>Edges drawn smooth: "ON" or "OFF"; absent leaves them as they are.</summary>
+    public const string AntiAliasingStatus = "AntiAliasingStatus";
+    /// <summary>Float: how strongly the taxi steers for the same input, within the vehicle package's range; absent is 1.</summary>
+    public const string SteeringSensitivity = "SteeringSensitivity";
+
+    /// <summary>The traffic choices in the order the settings list them.</summary>
+    public static readonly System.Collections.ObjectModel.ReadOnlyCollection<string> TrafficLevels = new(["OFF", "LOW", "NORMAL", "HIGH"]);
+    public const string TrafficNormal = "NORMAL";
+
     /// <summary>Plain decimal, no sign, no leading zeros, whatever the culture.</summary>
     private static string D(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -8,7 +8,7 @@ public static class TrafficSetting
 {
     public const string Off = "OFF";
     public const string Low = "LOW";
-    public const string Normal = "NORMAL";
+    public const string Normal = PrefKeys.TrafficNormal;
     public const string High = "HIGH";
 
     /// <summary>The stored density; absent reads as normal, and so does a value the game does not know, with a line in the log.</summary>

@@ -34,6 +34,8 @@ internal sealed class HouseInterstitial
         OverlayUi.Label(tag, "AdTagText", "Ad", 0, 0, 64, 36, 24, HouseColors.Ink, bold: true);
         var close = OverlayUi.Button(Root, CloseButton, 1280 - 92, 24, 68, 68, HouseColors.White, Close);
         OverlayUi.Icon(close.GameObject, "CloseIcon", "close", 16, 16, 36, 36, HouseColors.Ink);
+        // While the ad is up the back key closes it and reaches nothing underneath.
+        Root.AddComponent<BackKeyOwner>().Close = close;
 
         Root.SetActive(false);
     }

@@ -14,6 +14,8 @@ internal sealed class HouseVideo
     private readonly Image _progress;
     private readonly Text _remaining;
     private readonly Text _caption;
+    private readonly Button _skip;
+    private readonly BackKeyOwner _backKey;
     private Action<bool>? _onEnd;
     private double _start, _seconds;
 
@@ -45,6 +47,8 @@ internal sealed class HouseVideo
         var skip = OverlayUi.Button(Root, SkipButton, 1280 - 204, 24, 180, 60, HouseColors.Veil, () => End(false));
         OverlayUi.Label(skip.GameObject, "SkipText", "SKIP", 0, 0, 124, 60, 28, HouseColors.White, bold: true);
         OverlayUi.Icon(skip.GameObject, "SkipIcon", "arrow", 118, 14, 32, 32, HouseColors.White);
+        _skip = skip;
+        _backKey = Root.AddComponent<BackKeyOwner>();
 
         Root.SetActive(false);
     }
@@ -59,6 +63,8 @@ internal sealed class HouseVideo
         _seconds = Math.Max(0.5, seconds);
         _onEnd = onEnd;
         _caption.Value = rewarded ? "Watch to the end to get your reward" : "The video ends by itself, or skip it";
+        // The back key skips a plain video; on a rewarded one skipping forgoes the reward, so there it does nothing.
+        _backKey.Close = rewarded ? null : _skip;
         Root.SetActive(true);
         Show(0);
     }

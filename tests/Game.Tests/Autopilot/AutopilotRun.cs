@@ -10,10 +10,12 @@ public sealed class AutopilotRun : IDisposable
 
     /// <param name="level">Level number to play, or null for the highest unlocked.</param>
     /// <param name="fromSplash">Start at the splash and go through the menus, or straight in the level.</param>
-    public AutopilotRun(int? level, bool fromSplash, bool consentGiven = true, int fps = 30)
+    /// <param name="prepare">Stored settings to write before the game starts.</param>
+    public AutopilotRun(int? level, bool fromSplash, bool consentGiven = true, int fps = 30, Action? prepare = null)
     {
         Host = new HeadlessHost(_dir, fps);
         if (consentGiven) Prefs.SetInt(PrefKeys.Declined, 0);
+        prepare?.Invoke();
         var boot = new BootOptions { Scene = fromSplash ? null : SceneNames.GamePlayNew, Level = level, Autopilot = true };
         GameBoot.Start(Host.Runtime, boot);
         Pilot = (Dev.Autopilot)GameBoot.CreateDriver(boot)!;

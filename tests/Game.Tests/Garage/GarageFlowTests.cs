@@ -49,7 +49,7 @@ public class GarageFlowTests
     }
 
     [Fact]
-    public void The_back_key_is_the_menus_on_the_main_menu_and_the_garages_everywhere_else()
+    public void The_back_key_is_the_menus_on_its_own_panels_and_the_garages_on_the_garages_steps()
     {
         BackProbe? before = null;
         using var rig = new GarageRig(() => before = new GameObject("MenuBefore").AddComponent<BackProbe>());
@@ -74,6 +74,10 @@ public class GarageFlowTests
         Assert.Equal([false, true, true, true], before.Owned);
         Assert.Equal([false, true, true, true], after.Owned);
         Assert.False(rig.Garage.OwnsBackKey);
+
+        // the mode and level selection are the menu's panels too
+        Assert.Equal([false, true, true, false, false, true],
+            new[] { 1, 0, 10, 11, 12, 2 }.Select(step => { rig.WalkTo(step); return rig.Garage.OwnsBackKey; }));
     }
 
     [Theory]

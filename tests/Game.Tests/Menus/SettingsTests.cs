@@ -79,6 +79,10 @@ public class SettingsTests
     [InlineData("Quality", PrefKeys.QualityDPDV, 2)]
     [InlineData("MusicBtn", PrefKeys.MusicStatus, PrefKeys.Off)]
     [InlineData("SoundBtn", PrefKeys.SoundStatus, PrefKeys.Off)]
+    [InlineData("FullScreenBtn", PrefKeys.FullScreenStatus, PrefKeys.On)]
+    [InlineData("AntiAliasingBtn", PrefKeys.AntiAliasingStatus, PrefKeys.On)]
+    [InlineData("TrafficHIGHBtn", PrefKeys.TrafficStatus, "HIGH")]
+    [InlineData("TrafficOFFBtn", PrefKeys.TrafficStatus, "OFF")]
     public void Each_change_in_the_settings_is_on_disk_at_once(string widget, string key, object stored)
     {
         using var dir = new MenuTempDir();

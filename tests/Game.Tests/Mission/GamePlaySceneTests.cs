@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bruncliff.Engine;
 
 namespace Bruncliff.Game.Tests.Mission;
@@ -62,6 +63,39 @@ public class GamePlaySceneTests
         Assert.Single(bus);
         var drops = seq.levels_Data[8].dropOff_Objects.Select(p => p.Transform.Position).Distinct().ToList();
         Assert.Equal(4, drops.Count);
+    }
+
+    [Theory]
+    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
+    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)]
+    public void Nothing_solid_of_the_city_or_the_level_stands_in_a_bay_or_across_a_passengers_way_to_the_door(int levelno)
+    {
+        using var host = new HeadlessHost();
+        GameBoot.Start(host.Runtime, new BootOptions { Scene = SceneNames.GamePlayNew, Level = levelno });
+        host.Frame();
+        var record = GameObject.FindObjectOfType<DriverPickupHandler>()!.levels_Data[levelno - 1];
+        var bay = GameObject.FindObjectOfType<ProperParking>()!.Bay!;
+        string? Solid(Vector3 p) => host.Runtime.OverlapPoint(p).FirstOrDefault(c => !c.IsTrigger)?.GameObject.Name;
+        foreach (var pick in record.pick_Objects)
+        {
+            var frame = pick.Transform;
+            var door = pick.GetComponent<pickupPoints>()!.Car!.DoorTrigger!.Transform.LocalPosition;
+            for (float x = 0.2f; x < PickupBay.Width; x += 0.4f)
+                for (float z = -PickupBay.Length / 2; z <= PickupBay.Length / 2; z += 0.4f)
+                    Assert.Null(Solid(frame.TransformPoint(new Vector3(x, 0, z))));
+            var waiting = frame.SelfAndDescendants().Where(o => o.Tag == Tags.Passenger).Select(o => o.Transform.Position).ToList();
+            // wherever in the bay the taxi was taken, the passenger walks straight to its door
+            foreach (var from in waiting)
+                foreach (float stop in new[] { bay.ServeFrom, bay.LineCentre, bay.ServeTo })
+                {
+                    var to = frame.TransformPoint(new Vector3(PickupBay.Width / 2, 0, stop) + door);
+                    for (float t = 0; t <= 1; t += 0.02f)
+                    {
+                        var p = Vector3.Lerp(from, to, t);
+                        Assert.True(Solid(p) == null, $"{Solid(p)} stands in the way of the passenger at {pick.Name} (level {levelno})");
+                    }
+                }
+        }
     }
 
     /// <summary>City speed: 45 km/h.</summary>

@@ -35,7 +35,7 @@ internal sealed class MissionRig : IDisposable
         Car = new PlayerCar(Fitting.Vehicle);
         var ring = new AudioClip("ring", new float[2205], 22050);
         Screens = GamePlayScreens.Build("Mission", ring, Car);
-        Fitting.Parking.startCol = Screens.ParkingHint;
+        GamePlayTaxi.HintParkingOn(Fitting, Screens.ParkingHint);
         Bay = GamePlayScene.BayFor(Taxi);
 
         var roots = new GameObject[9];
@@ -88,8 +88,8 @@ internal sealed class MissionRig : IDisposable
         Taxi.Root.Transform.Yaw = 0;
     }
 
-    /// <summary>Moves the taxi into bay k's serving window.</summary>
-    public void ParkIn(int k) => PlaceTaxi(InBay(k, Bay.WindowEnd - PickupBay.Window / 2));
+    /// <summary>Moves the taxi, at rest, to bay k's stop line.</summary>
+    public void ParkIn(int k) => PlaceTaxi(InBay(k, Bay.LineCentre));
 
     /// <summary>Moves the taxi onto drop-off k.</summary>
     public void DriveOnto(int k) => PlaceTaxi(DropSpot(k).Position + new Vector3(PickupBay.Width / 2, 0, 0));

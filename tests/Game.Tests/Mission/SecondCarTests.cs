@@ -41,7 +41,7 @@ public class SecondCarTests
         Assert.True(host.RunUntil(() => pick.GameObject.ActiveSelf, 3), "the pick-up point shows");
 
         var bay = GamePlayScene.BayFor(level.Taxi);
-        Place(car.Root, pick.TransformPoint(new Vector3(PickupBay.Width / 2, 0, bay.WindowEnd - PickupBay.Window / 2)), pick.Yaw);
+        Place(car.Root, pick.TransformPoint(new Vector3(PickupBay.Width / 2, 0, bay.LineCentre)), pick.Yaw);
         Assert.True(host.RunUntil(() => car.IsFrozen, 1), "the player's taxi freezes in the bay");
         Assert.False(other.Body.IsKinematic);
         Assert.Equal("Parked! Your passenger is coming", GameObject.Find("ParkingHintText")!.GetComponent<Text>()!.Value);

@@ -32,14 +32,16 @@ public class RewardTests
 
         rig.Ads.ShowRewardedVideoAd();
         Assert.True(rig.Host.CanClick("HouseVideoSkip"));
-        Watch(rig);
-        rig.Host.Frames(2);
+        // up to the menu's arrival, before its first frame
+        Assert.True(rig.Host.RunUntil(() => Scenes.ActiveName == SceneNames.MainMenu, rig.VideoSeconds + 1));
 
         Assert.Contains("Finished", rig.Host.LogLines);
-        Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
         for (int mission = 1; mission <= PrefKeys.MissionLevels; mission++)
             Assert.Equal(mission == clearedMission ? PrefKeys.Clear : "", Prefs.GetString(PrefKeys.LevelStatus(mission)));
-        Assert.True(GamePlayUIController.FromSkip);
+        // the garage takes the flag as it starts: the menu opens on the level selection
+        rig.Host.Frame();
+        Assert.False(GamePlayUIController.FromSkip);
+        Assert.Equal(UIHandler.LevelSelectionStep, GameObject.FindObjectOfType<UIHandler>()!.uICounter);
     }
 
     [Fact]

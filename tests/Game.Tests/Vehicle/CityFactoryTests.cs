@@ -118,4 +118,86 @@ public class CityFactoryTests : IDisposable
         Assert.Contains(objects, o => o.Name.StartsWith("Bench", StringComparison.Ordinal));
         Assert.Contains(objects, o => o.Name.StartsWith("ParkTree", StringComparison.Ordinal));
     }
+
+    /// <summary>A solid collider's four corners on the ground, in world space.</summary>
+    private static Vector2[] Corners(BoxCollider c)
+    {
+        var m = c.Transform.WorldMatrix;
+        var h = c.Size / 2;
+        return new[] { (-1, -1), (1, -1), (1, 1), (-1, 1) }
+            .Select(k => Vector3.Transform(c.Center + new Vector3(k.Item1 * h.X, 0, k.Item2 * h.Z), m))
+            .Select(w => new Vector2(w.X, w.Z)).ToArray();
+    }
+
+    private List<(BoxCollider collider, Vector2[] corners)> SolidColliders() =>
+        _host.Runtime.AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<BoxCollider>())
+            .OfType<BoxCollider>().Where(c => c.Enabled && !c.IsTrigger).Select(c => (c, Corners(c))).ToList();
+
+    /// <summary>Whether a solid collider reaches into a rectangle of a frame (x across, z along; frame yaw in degrees).</summary>
+    private static bool Reaches(Vector2[] corners, Vector3 origin, float yaw, float x0, float x1, float z0, float z1)
+    {
+        var inverse = MathUtil.FromYaw(-yaw);
+        var local = corners.Select(c => Vector3.Transform(new Vector3(c.X, 0, c.Y) - origin, inverse)).ToArray();
+        // both boxes are convex: they overlap unless an axis of one of them separates them
+        if (local.Max(p => p.X) <= x0 || local.Min(p => p.X) >= x1 || local.Max(p => p.Z) <= z0 || local.Min(p => p.Z) >= z1) return false;
+        var rect = new[] { new Vector2(x0, z0), new Vector2(x1, z0), new Vector2(x1, z1), new Vector2(x0, z1) };
+        var poly = local.Select(p => new Vector2(p.X, p.Z)).ToArray();
+        for (int i = 0; i < 4; i++)
+        {
+            var edge = poly[(i + 1) % 4] - poly[i];
+            var axis = new Vector2(-edge.Y, edge.X);
+            float a0 = poly.Min(p => Vector2.Dot(p, axis)), a1 = poly.Max(p => Vector2.Dot(p, axis));
+            float b0 = rect.Min(p => Vector2.Dot(p, axis)), b1 = rect.Max(p => Vector2.Dot(p, axis));
+            if (a1 <= b0 || b1 <= a0) return false;
+        }
+        return true;
+    }
+
+    [Fact]
+    public void Nothing_solid_stands_in_a_bay_where_its_passengers_walk_or_in_the_fuel_stations_way_in()
+    {
+        var solids = SolidColliders();
+        foreach (var spot in _city.KerbSpots)
+        {
+            // the bay and the lane behind it (+X into the road), and the pavement where the passengers wait and walk
+            var frame = GamePlayScene.KerbFrame(spot);
+            var blocking = solids.Where(s => Reaches(s.corners, frame.Position, frame.RoadYaw, -2.9f, PickupBay.Width, -PickupBay.Length / 2 - 10, PickupBay.Length / 2 + 1))
+                .Select(s => s.collider.GameObject.Name).ToList();
+            Assert.True(blocking.Count == 0, $"at the kerb spot {spot.Position}: {string.Join(", ", blocking)}");
+        }
+        // between the pump islands, from the road to the pumps
+        var fuel = _city.FuelStation;
+        var inTheWay = solids.Where(s => Reaches(s.corners, fuel.Position, fuel.RoadYaw, -5f, 5f, -16f, 3f)).Select(s => s.collider.GameObject.Name).ToList();
+        Assert.Empty(inTheWay);
+    }
+
+    [Fact]
+    public void Trees_a_car_can_reach_are_solid_at_the_foot_and_lamps_and_benches_are_knocked_over()
+    {
+        var objects = _host.Runtime.AllObjects;
+        var trunks = objects.Where(o => o.Name.EndsWith("Trunk", StringComparison.Ordinal)).ToList();
+        foreach (var trunk in trunks)
+        {
+            var box = trunk.GetComponent<BoxCollider>();
+            bool outOfReach = trunk.Name.StartsWith("EdgeTree", StringComparison.Ordinal) || trunk.Name.StartsWith("HillTree", StringComparison.Ordinal);
+            if (outOfReach)
+            {
+                Assert.Null(box);
+                continue;
+            }
+            Assert.NotNull(box);
+            Assert.False(box.IsTrigger);
+            // its top stays under the chase camera's sight line over the taxi (1.4 m up), so the view never pulls in for it
+            float top = Vector3.Transform(box.Center + new Vector3(0, box.Size.Y / 2, 0), trunk.Transform.WorldMatrix).Y;
+            Assert.InRange(top, 0.5f, 1.3f);
+        }
+        Assert.True(trunks.Count(t => t.GetComponent<BoxCollider>() != null) > 150);
+
+        var knockable = objects.Where(o => o.GetComponent<KnockOver>() != null).ToList();
+        Assert.Equal(knockable.Count, objects.Count(o => o.Name.StartsWith("Lamp", StringComparison.Ordinal) && o.Transform.Parent?.Name.StartsWith("Block", StringComparison.Ordinal) == true)
+            + objects.Count(o => (o.Name.StartsWith("Bench", StringComparison.Ordinal) || o.Name.StartsWith("ParkBench", StringComparison.Ordinal)) && o.Transform.Parent?.Name.StartsWith("Block", StringComparison.Ordinal) == true));
+        Assert.True(knockable.Count > 100);
+        Assert.All(knockable, k => Assert.True(k.GetComponent<BoxCollider>() is { IsTrigger: true }, k.Name));
+        Assert.All(knockable, k => Assert.NotEqual(Tags.Prop, k.Tag));
+    }
 }

@@ -98,32 +98,36 @@ public static class CityBlocks
         for (int i = 0; i < 4; i++)
         {
             float x = ((float)rng.NextDouble() - 0.5f) * (Inner - 18), z = ((float)rng.NextDouble() - 0.5f) * (Inner - 18);
-            Tree(block, "HillTree" + i, new Vector3(x, 8.8f, z), 1.1f, i % 2 == 0);
+            Tree(block, "HillTree" + i, new Vector3(x, 8.8f, z), 1.1f, i % 2 == 0, solid: false);
         }
     }
 
-    public static void Tree(Transform parent, string name, Vector3 foot, float scale, bool round)
+    /// <summary>A tree; one a car can reach is solid at the foot of its trunk.</summary>
+    public static void Tree(Transform parent, string name, Vector3 foot, float scale, bool round, bool solid = true)
     {
         // square trunks and poles: a fraction of a cylinder's triangles, and nobody sees the difference
-        CityMesh.Box(parent, name + "Trunk", foot + new Vector3(0, 1.2f * scale, 0), new Vector3(0.32f, 2.4f, 0.32f) * scale, CityColors.Trunk, isStatic: true);
+        var trunk = CityMesh.Box(parent, name + "Trunk", foot + new Vector3(0, 1.2f * scale, 0), new Vector3(0.32f, 2.4f, 0.32f) * scale, CityColors.Trunk, isStatic: true);
+        if (solid) CityFurniture.SolidFoot(trunk);
         if (round)
             CityMesh.Shape(parent, name + "Crown", PrimitiveMesh.Sphere, foot + new Vector3(0, 3.4f * scale, 0), new Vector3(3f, 2.8f, 3f) * scale, CityColors.Leaves, isStatic: true);
         else
             CityMesh.Shape(parent, name + "Crown", PrimitiveMesh.Cone, foot + new Vector3(0, 3.8f * scale, 0), new Vector3(2.6f, 4f, 2.6f) * scale, CityColors.LeavesDark, isStatic: true);
     }
 
+    /// <summary>A street lamp, its head reaching out over the road; a car knocks it over.</summary>
     public static void Lamp(Transform parent, string name, Vector3 foot, float yaw)
     {
-        CityMesh.Box(parent, name + "Pole", foot + new Vector3(0, 2.6f, 0), new Vector3(0.16f, 5.2f, 0.16f), CityColors.Metal, isStatic: true);
-        var arm = MathUtil.DirectionOfYaw(yaw);
-        CityMesh.Box(parent, name + "Head", foot + new Vector3(0, 5.2f, 0) + arm * 0.7f, new Vector3(0.4f, 0.2f, 1.5f), CityColors.LampGlow, isStatic: true, unlit: true, yaw: yaw);
+        var lamp = CityFurniture.Knockable(parent, name, foot, yaw, new Vector2(0.3f, 0.3f), 5.2f, 80f).Transform;
+        CityMesh.Box(lamp, name + "Pole", new Vector3(0, 2.6f, 0), new Vector3(0.16f, 5.2f, 0.16f), CityColors.Metal, isStatic: true);
+        CityMesh.Box(lamp, name + "Head", new Vector3(0, 5.2f, 0.7f), new Vector3(0.4f, 0.2f, 1.5f), CityColors.LampGlow, isStatic: true, unlit: true);
     }
 
+    /// <summary>A bench, its back to the way it faces away from; a car knocks it over.</summary>
     public static void Bench(Transform parent, string name, Vector3 foot, float yaw)
     {
-        CityMesh.Box(parent, name, foot + new Vector3(0, 0.45f, 0), new Vector3(1.8f, 0.12f, 0.55f), CityColors.Wood, isStatic: true, yaw: yaw);
-        var back = MathUtil.DirectionOfYaw(yaw) * -0.25f;
-        CityMesh.Box(parent, name + "Back", foot + new Vector3(0, 0.8f, 0) + back, new Vector3(1.8f, 0.45f, 0.08f), CityColors.Wood, isStatic: true, yaw: yaw);
+        var bench = CityFurniture.Knockable(parent, name, foot, yaw, new Vector2(1.8f, 0.6f), 1f, 40f).Transform;
+        CityMesh.Box(bench, name + "Seat", new Vector3(0, 0.45f, 0), new Vector3(1.8f, 0.12f, 0.55f), CityColors.Wood, isStatic: true);
+        CityMesh.Box(bench, name + "Back", new Vector3(0, 0.8f, -0.25f), new Vector3(1.8f, 0.45f, 0.08f), CityColors.Wood, isStatic: true);
     }
 
     /// <summary>Lamps, trees and a bench along the pavement, kept clear of the middle of each side where the bays go.</summary>

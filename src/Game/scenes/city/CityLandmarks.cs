@@ -33,8 +33,9 @@ public static class CityLandmarks
         {
             float z = end * len / 2;
             CityMesh.Box(t, "PortalLintel", new Vector3(0, TunnelHeight + 0.6f, z), new Vector3(2 * half + 2.4f, 1.6f, 1.0f), CityColors.TunnelWall, isStatic: true);
-            CityMesh.Box(t, "PortalPierL", new Vector3(half + 0.8f, TunnelHeight / 2, z), new Vector3(1.6f, TunnelHeight, 1.0f), CityColors.TunnelWall, isStatic: true);
-            CityMesh.Box(t, "PortalPierR", new Vector3(-half - 0.8f, TunnelHeight / 2, z), new Vector3(1.6f, TunnelHeight, 1.0f), CityColors.TunnelWall, isStatic: true);
+            // the piers stand out onto the pavements: walls, like the tunnel's own
+            CityMesh.SolidBox(t, "PortalPierL", new Vector3(half + 0.8f, TunnelHeight / 2, z), new Vector3(1.6f, TunnelHeight, 1.0f), CityColors.TunnelWall);
+            CityMesh.SolidBox(t, "PortalPierR", new Vector3(-half - 0.8f, TunnelHeight / 2, z), new Vector3(1.6f, TunnelHeight, 1.0f), CityColors.TunnelWall);
         }
         for (float z = -len / 2 + 4; z < len / 2 - 2; z += 8)
             CityMesh.Box(t, "TunnelLight", new Vector3(0, TunnelHeight - 0.05f, z), new Vector3(0.5f, 0.1f, 2.2f), CityColors.LampGlow, isStatic: true, unlit: true);
@@ -73,7 +74,7 @@ public static class CityLandmarks
         CityBlocks.Building(block, "FuelShop", new Vector3(0, h, -9f), 20f, 11f, 5f, CityColors.FuelWhite, rng);
         CityMesh.Box(block, "FuelShopSign", new Vector3(0, 4.2f, -3.4f), new Vector3(9f, 1.1f, 0.3f), CityColors.FuelRed, isStatic: true, unlit: true);
         // the price pylon at the corner, on the pavement
-        CityMesh.Box(block, "PylonPost", new Vector3(edge - 2f, 2.5f, edge - 2f), new Vector3(0.4f, 5f, 0.4f), CityColors.Metal, isStatic: true);
+        CityFurniture.SolidFoot(CityMesh.Box(block, "PylonPost", new Vector3(edge - 2f, 2.5f, edge - 2f), new Vector3(0.4f, 5f, 0.4f), CityColors.Metal, isStatic: true));
         CityMesh.Box(block, "PylonSign", new Vector3(edge - 2f, 5.6f, edge - 2f), new Vector3(2.4f, 2.2f, 0.4f), CityColors.FuelRed, isStatic: true, unlit: true);
         CityBlocks.Tree(block, "FuelTree0", new Vector3(-edge + 6, h, -edge + 6), 1f, true);
         CityBlocks.Tree(block, "FuelTree1", new Vector3(edge - 6, h, -edge + 6), 1f, false);
@@ -99,7 +100,8 @@ public static class CityLandmarks
             {
                 float s = -wallAt + (i + 0.5f) * (2 * wallAt / 12) + ((float)rng.NextDouble() - 0.5f) * 8;
                 float outBy = wallAt + 6 + (float)rng.NextDouble() * 14;
-                CityBlocks.Tree(parent, "EdgeTree", outward * outBy + along * s, 1.2f + (float)rng.NextDouble() * 0.6f, rng.Next(3) == 0);
+                // beyond the wall: out of a car's reach
+                CityBlocks.Tree(parent, "EdgeTree", outward * outBy + along * s, 1.2f + (float)rng.NextDouble() * 0.6f, rng.Next(3) == 0, solid: false);
             }
         }
     }

@@ -26,7 +26,8 @@ public static class Levels2Scene
         speedBox.GetComponent<Image>()!.RaycastTarget = false;
         var speed = Ui.Label(speedBox, "SpeedText", "0", 0, 6, 200, 56, 46, Palette.TaxiYellow, bold: true);
         Ui.Label(speedBox, "SpeedUnit", "km/h", 0, 58, 200, 28, 22, Palette.White);
-        var camBtn = Ui.Button(canvas, "CameraBtn", "", 1172, 20, 84, 84, driving.CycleView, Palette.Panel);
+        // left of the rectangle banner's corner, which the menu may have left up
+        var camBtn = Ui.Button(canvas, "CameraBtn", "", 946, 20, 84, 84, driving.CycleView, Palette.Panel);
         Ui.Picture(camBtn.GameObject, "CameraBtnIcon", "icon:camera", 17, 17, 50, 50);
         DriveControlsUi.Build(canvas);
 

@@ -8,73 +8,62 @@ using Bruncliff.Game.SceneBuilders.Shared;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
-/// <summary>Draws the city's roads on the heads-up map and adds its markers and the dots of the way to the point shown.</summary>
+/// <summary>
+/// The heads-up map's content: the city's streets as one picture made here, the stretches of the line the way is
+/// drawn with, and the markers of the taxi and of the point shown, all inside a view that shows nothing beyond the
+/// map's frame.
+/// </summary>
 public static class GamePlayMap
 {
-    private static readonly Color Road = Color.FromHex("#C9CED6");
-    /// <summary>Enough dots for the longest way across the city.</summary>
-    public const int RouteDots = 64;
-    private const float DotSize = 7;
+    /// <summary>Enough stretches for a way across the city that bends at every crossing in sight.</summary>
+    public const int RouteStretches = 24;
+    private const float Inset = 4f;
 
     public static void Draw(GameObject area, MiniMap map, CityParts city, RouteGuide guide)
     {
-        var nodes = city.Graph.Nodes;
-        var centre = Vector3.Zero;
-        foreach (var n in nodes) centre += n;
-        if (nodes.Count > 0) centre /= nodes.Count;
-        map.Centre = new Vector3(centre.X, 0, centre.Z);
-        map.HalfExtent = (city.HalfExtent > 0 ? city.HalfExtent : 250f) + 10f;
+        float inner = map.Size - 2 * Inset;
+        var view = Ui.Panel(area, "MapView", Inset, Inset, inner, inner, Color.Clear, 0);
+        view.GetComponent<Image>()!.RaycastTarget = false;
+        view.AddComponent<RectMask>();
 
-        var roads = Ui.Group(area, "MapRoads");
-        float width = Math.Max(3f, CityLayout.RoadWidth * map.Size / (2 * map.HalfExtent));
-        int i = 0;
-        foreach (var (a, b) in city.Graph.Edges)
+        var streets = StreetPicture.Of(city.Graph, CityLayout.RoadWidth, city.HalfExtent);
+        if (streets != null)
         {
-            if (a < 0 || b < 0 || a >= nodes.Count || b >= nodes.Count) continue;
-            var pa = map.ToMap(nodes[a]);
-            var pb = map.ToMap(nodes[b]);
-            var d = pb - pa;
-            if (MathF.Abs(d.X) < 0.5f || MathF.Abs(d.Y) < 0.5f)
-            {
-                var min = Vector2.Min(pa, pb) - new Vector2(width / 2);
-                var size = Vector2.Abs(d) + new Vector2(width);
-                Segment(roads, "Road" + i++, min, size);
-            }
-            else
-            {
-                // A slanted road as a row of dots.
-                int steps = Math.Max(2, (int)(d.Length() / (width * 0.8f)));
-                for (int s = 0; s <= steps; s++)
-                    Segment(roads, "Road" + i++, pa + d * (s / (float)steps) - new Vector2(width / 2), new Vector2(width));
-            }
+            var picture = Ui.Picture(view, "MapStreets", "", 0, 0, streets.Picture.Width, streets.Picture.Height);
+            picture.Picture = streets.Picture;
+            map.Streets = picture;
+            map.StreetsTopLeft = streets.TopLeft;
+            map.StreetsPixelsPerMetre = streets.PixelsPerMetre;
         }
+        else Debug.LogWarning("The city has no roads; the map shows none.");
 
-        var way = Ui.Group(area, "MapRoute");
-        map.RouteDots = new Image[RouteDots];
-        for (int d = 0; d < RouteDots; d++)
+        var way = Ui.Group(view, "MapRoute");
+        map.RouteLine = new Image[RouteStretches];
+        for (int i = 0; i < RouteStretches; i++)
         {
-            var dot = Ui.Panel(way, "RouteDot" + d, 0, 0, DotSize, DotSize, Palette.TaxiYellow, DotSize / 2);
-            map.RouteDots[d] = dot.GetComponent<Image>()!;
-            map.RouteDots[d].RaycastTarget = false;
-            dot.SetActive(false);
+            var stretch = Ui.Panel(way, "RouteStretch" + i, 0, 0, 10, 5, Palette.TaxiYellow, 2.5f);
+            map.RouteLine[i] = stretch.GetComponent<Image>()!;
+            map.RouteLine[i].RaycastTarget = false;
+            stretch.SetActive(false);
         }
         map.Guide = guide;
 
-        var target = Ui.Panel(area, "MapTarget", 0, 0, 18, 18, Palette.TaxiYellow, 9);
-        target.GetComponent<Image>()!.RaycastTarget = false;
-        target.GetComponent<Image>()!.OutlineColor = Palette.Ink;
-        target.GetComponent<Image>()!.OutlineWidth = 2;
+        var target = Ui.Panel(view, "MapTarget", 0, 0, 18, 18, Palette.TaxiYellow, 9);
+        var targetImage = target.GetComponent<Image>()!;
+        targetImage.RaycastTarget = false;
+        targetImage.OutlineColor = Palette.Ink;
+        targetImage.OutlineWidth = 2;
         target.SetActive(false);
-        var taxi = Ui.Picture(area, "MapTaxi", "icon:arrow-up", 0, 0, 22, 22, Palette.Blue);
+        var taxi = Ui.Picture(view, "MapTaxi", "icon:arrow-up", 0, 0, 24, 24, Palette.Blue);
         map.TargetMarker = target.GetComponent<RectTransform>();
-        map.TargetImage = target.GetComponent<Image>();
+        map.TargetImage = targetImage;
         map.TaxiMarker = taxi.GameObject.GetComponent<RectTransform>();
-        map.TaxiArrow = taxi;
-    }
+        map.Size = inner;
 
-    private static void Segment(GameObject parent, string name, Vector2 at, Vector2 size)
-    {
-        var seg = Ui.Panel(parent, name, at.X, at.Y, size.X, size.Y, Road, 1);
-        seg.GetComponent<Image>()!.RaycastTarget = false;
+        var frame = Ui.Panel(area, "MapFrame", 0, 0, map.Size + 2 * Inset, map.Size + 2 * Inset, Color.Clear, 10);
+        var frameImage = frame.GetComponent<Image>()!;
+        frameImage.RaycastTarget = false;
+        frameImage.OutlineColor = Palette.Ink;
+        frameImage.OutlineWidth = Inset;
     }
 }

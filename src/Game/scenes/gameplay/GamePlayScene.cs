@@ -24,16 +24,17 @@ public static class GamePlayScene
     {
         CityDaylight.Build(null);
         var city = CityFactory.Build(null);
-        var taxi = TaxiFactory.Build(null, city.TaxiStart, city.TaxiStartYaw);
+        var fleet = GamePlayFleet.Build(city.TaxiStart, city.TaxiStartYaw);
+        var taxi = fleet.Taxi;
 
         var driving = VehicleFactory.ChaseCamera(taxi);
 
-        var fitting = GamePlayTaxi.Fit(taxi);
-        var car = new PlayerCar(fitting.Vehicle);
+        var fitting = fleet.Fitting;
+        var car = fleet.Car;
 
         int levelno = LevelSelection1.Levelno;
         var screens = GamePlayScreens.Build(BriefingTitle(levelno), GameSounds.Wav(GameSounds.Ring), car);
-        fitting.Parking.startCol = screens.ParkingHint;
+        GamePlayTaxi.HintParkingOn(fitting, screens.ParkingHint);
         DriveControlsUi.Build(screens.ControlsArea);
         var view = screens.CameraButton.GameObject.AddComponent<CameraViewButton>();
         view.Camera = driving;
@@ -60,7 +61,7 @@ public static class GamePlayScene
         sequencer.maleSound = GameSounds.Wav(GameSounds.MaleThanks);
         sequencer.FemaleSound = GameSounds.Wav(GameSounds.FemaleThanks);
         sequencer.LevelObjects = roots;
-        sequencer.playerVehicles = [taxi.Root];
+        sequencer.playerVehicles = fleet.Roots;
         sequencer.levels_Data = records;
         sequencer.Car = car;
         screens.Status.Sequencer = sequencer;
@@ -76,10 +77,11 @@ public static class GamePlayScene
             TimerPanel = screens.TimerPanel, TimerObject = screens.TimerObject, LevelRoots = roots, Plans = plans,
         };
         GamePlayHazards.Build(build);
+        screens.Controller.Causes = new FailCauses(screens.TimerObject.GetComponent<Timer>(), taxi.Root.GetComponent<Refule>(), taxi.Root.GetComponent<Health>());
         build.Traffic = TrafficFactory.Build(build, sequencer, levelno);
 
         // The sequencer shows the chosen vehicle and the level when the scene starts.
-        taxi.Root.SetActive(false);
+        foreach (var v in fleet.Roots) v.SetActive(false);
         foreach (var r in roots) r.SetActive(false);
         return build;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
 using Bruncliff.Game.Navigation;
+using Bruncliff.Game.SceneBuilders.City;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -45,9 +46,14 @@ public static class GamePlayScenery
         }
     }
 
+    // Benches, planters, signs and the site's fence and cone fall over when a car hits them; the site hut and the
+    // shelter are solid. Nothing solid stands where the passengers wait or walk to the taxi's door.
+    private static GameObject Knockable(GameObject parent, string name, Vector3 at, Vector2 footprint, float height, float mass) =>
+        CityFurniture.Knockable(parent.Transform, name, at, 0, footprint, height, mass);
+
     private static void Bench(GameObject parent, Vector3 at)
     {
-        var b = GamePlayShapes.Node(parent, "Bench", at);
+        var b = Knockable(parent, "Bench", at, new Vector2(0.5f, 1.6f), 0.95f, 40f);
         GamePlayShapes.Box(b, "Seat", new Vector3(0, 0.45f, 0), new Vector3(0.45f, 0.06f, 1.6f), Wood);
         GamePlayShapes.Box(b, "Back", new Vector3(-0.2f, 0.75f, 0), new Vector3(0.06f, 0.4f, 1.6f), Wood);
         GamePlayShapes.Box(b, "LegA", new Vector3(0, 0.22f, -0.7f), new Vector3(0.4f, 0.44f, 0.06f), Metal);
@@ -56,14 +62,14 @@ public static class GamePlayScenery
 
     private static void Planter(GameObject parent, Vector3 at)
     {
-        var p = GamePlayShapes.Node(parent, "Planter", at);
+        var p = Knockable(parent, "Planter", at, new Vector2(0.8f, 0.8f), 1.2f, 60f);
         GamePlayShapes.Box(p, "Tub", new Vector3(0, 0.3f, 0), new Vector3(0.8f, 0.6f, 0.8f), Color.FromHex("#6D4C41"));
         GamePlayShapes.Shape(p, "Bush", PrimitiveMesh.Sphere, new Vector3(0, 0.85f, 0), new Vector3(0.9f, 0.7f, 0.9f), Leaf);
     }
 
     private static void RankSign(GameObject parent, Vector3 at)
     {
-        var r = GamePlayShapes.Node(parent, "TaxiRank", at);
+        var r = Knockable(parent, "TaxiRank", at, new Vector2(0.3f, 0.3f), 3.3f, 20f);
         GamePlayShapes.Shape(r, "Pole", PrimitiveMesh.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(0.1f, 3.2f, 0.1f), Metal);
         GamePlayShapes.Box(r, "Board", new Vector3(0, 3.0f, 0), new Vector3(0.1f, 0.6f, 1.2f), Palette.TaxiYellow, unlit: true);
         GamePlayShapes.Box(r, "Band", new Vector3(0, 2.62f, 0), new Vector3(0.11f, 0.16f, 1.2f), Palette.Ink);
@@ -74,17 +80,18 @@ public static class GamePlayScenery
         var site = GamePlayShapes.Node(parent, "BuildingSite", new Vector3(-3.1f, 0, 0));
         for (int i = 0; i < 4; i++)
         {
-            float z = -6f + i * 4f;
-            GamePlayShapes.Box(site, "Fence" + i, new Vector3(0, 0.6f, z), new Vector3(0.06f, 1.2f, 3.6f), Hivis);
-            GamePlayShapes.Box(site, "FenceStripe" + i, new Vector3(0.01f, 0.6f, z), new Vector3(0.07f, 0.12f, 3.6f), Palette.White, unlit: true);
+            var panel = Knockable(site, "Fence" + i, new Vector3(0, 0, -6f + i * 4f), new Vector2(0.2f, 3.6f), 1.2f, 30f);
+            GamePlayShapes.Box(panel, "Panel", new Vector3(0, 0.6f, 0), new Vector3(0.06f, 1.2f, 3.6f), Hivis);
+            GamePlayShapes.Box(panel, "Stripe", new Vector3(0.01f, 0.6f, 0), new Vector3(0.07f, 0.12f, 3.6f), Palette.White, unlit: true);
         }
-        GamePlayShapes.Shape(site, "Cone", PrimitiveMesh.Cylinder, new Vector3(0.7f, 0.35f, -7f), new Vector3(0.3f, 0.7f, 0.3f), Hivis);
-        GamePlayShapes.Box(site, "Hut", new Vector3(-0.2f, 1.2f, 6.5f), new Vector3(0.3f, 2.4f, 2.4f), Color.FromHex("#546E7A"));
+        var cone = Knockable(site, "Cone", new Vector3(0.7f, 0, -7f), new Vector2(0.4f, 0.4f), 0.7f, 4f);
+        GamePlayShapes.Shape(cone, "Body", PrimitiveMesh.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(0.3f, 0.7f, 0.3f), Hivis);
+        CityFurniture.SolidFoot(GamePlayShapes.Box(site, "Hut", new Vector3(-0.2f, 1.2f, 6.5f), new Vector3(0.3f, 2.4f, 2.4f), Color.FromHex("#546E7A")));
     }
 
     private static void SchoolSign(GameObject parent, Vector3 at)
     {
-        var s = GamePlayShapes.Node(parent, "SchoolSign", at);
+        var s = Knockable(parent, "SchoolSign", at, new Vector2(0.3f, 0.3f), 2.9f, 15f);
         GamePlayShapes.Shape(s, "Pole", PrimitiveMesh.Cylinder, new Vector3(0, 1.3f, 0), new Vector3(0.08f, 2.6f, 0.08f), Metal);
         GamePlayShapes.Box(s, "Board", new Vector3(0, 2.5f, 0), new Vector3(0.06f, 0.8f, 0.8f), Palette.Blue, unlit: true);
         GamePlayShapes.Box(s, "FigureA", new Vector3(0.04f, 2.45f, -0.15f), new Vector3(0.02f, 0.4f, 0.12f), Palette.White, unlit: true);
@@ -94,6 +101,7 @@ public static class GamePlayScenery
     private static void BusShelter(GameObject parent, Vector3 at)
     {
         var b = GamePlayShapes.Node(parent, "Shelter", at);
+        CityFurniture.SolidFoot(b, Vector3.Zero, new Vector2(1.6f, 4.2f));
         GamePlayShapes.Box(b, "Roof", new Vector3(0, 2.6f, 0), new Vector3(1.6f, 0.1f, 4.2f), Metal);
         GamePlayShapes.Box(b, "BackPane", new Vector3(-0.75f, 1.35f, 0), new Vector3(0.05f, 2.4f, 4f), Glass);
         GamePlayShapes.Box(b, "SidePane", new Vector3(0, 1.35f, -2.05f), new Vector3(1.5f, 2.4f, 0.05f), Glass);

@@ -31,7 +31,14 @@ public static class GamePlayScreens
         public required Button CameraButton { get; init; }
     }
 
+    /// <summary>
+    /// The top edge of the heads-up display's top row: clear of the top banner, which may be up over the middle of
+    /// the screen whenever the level runs.
+    /// </summary>
+    public const float Top = 48f;
     public const float MapSize = 220f;
+    /// <summary>The map's left edge: clear of the rectangle banner's corner, which a pause left up in the menu can bring into a level.</summary>
+    public const float MapX = 810f;
 
     /// <summary>The screens; the briefing shows the description of the level played, which it puts in when it first shows.</summary>
     public static Parts Build(string briefingTitle, AudioClip? ring, PlayerCar car)
@@ -40,8 +47,13 @@ public static class GamePlayScreens
         var ui = host.AddComponent<GamePlayUIController>();
         var canvas = Ui.Canvas("GameplayCanvas", 10);
 
-        var hud = Hud(canvas, ui, car, out var timerPanel, out var timerObject, out var hint, out var mapArea, out var map, out var navigation, out var status, out var controls, out var camButton);
+        var hud = Hud(canvas, ui, car, out var hint, out var mapArea, out var map, out var navigation, out var status, out var controls, out var camButton);
         ui.GamePlayPanel = hud;
+        // Beside the heads-up display, not in it: the countdown runs from the briefing's OK, whatever the display does.
+        var timerPanel = Ui.Panel(canvas, "TimerPanel", Ui.CenterX(1280, 220), Top, 220, 76, Palette.Panel, 20);
+        timerPanel.GetComponent<Image>()!.RaycastTarget = false;
+        var timerObject = Ui.Child(timerPanel, "Timer");
+        Ui.Place(timerObject, 0, 0, 220, 76);
         ui.TimerPanel = timerPanel;
         ui.TimerForReward = timerObject;
 
@@ -61,46 +73,41 @@ public static class GamePlayScreens
         };
     }
 
-    private static GameObject Hud(GameObject canvas, GamePlayUIController ui, PlayerCar car, out GameObject timerPanel, out GameObject timerObject,
+    private static GameObject Hud(GameObject canvas, GamePlayUIController ui, PlayerCar car,
         out GameObject hint, out GameObject mapArea, out MiniMap map, out NavigationArrow navigation, out MissionStatus status, out GameObject controls, out Button camButton)
     {
         var hud = Ui.Group(canvas, "GamePlayPanel");
         controls = Ui.Group(hud, "DrivingControls");
 
-        GamePlayUi.IconButton(hud, "PauseBtn", "icon:pause", 24, 24, 76, Palette.Panel, ui.PauseBtn);
-        camButton = GamePlayUi.IconButton(hud, "CameraBtn", "icon:camera", 112, 24, 76, Palette.Panel, () => { });
+        GamePlayUi.IconButton(hud, "PauseBtn", "icon:pause", 24, Top, 76, Palette.Panel, ui.PauseBtn);
+        camButton = GamePlayUi.IconButton(hud, "CameraBtn", "icon:camera", 112, Top, 76, Palette.Panel, () => { });
         // Applies the stored control mode when the level starts, and lets the player change it.
-        MenuControlButton.Build(hud, "ControlBtn", 24, 112, 76, out _);
+        MenuControlButton.Build(hud, "ControlBtn", 24, Top + 88, 76, out _);
 
-        var statusCard = Ui.Panel(hud, "MissionCard", 200, 24, 320, 76, Palette.Panel, 20);
+        var statusCard = Ui.Panel(hud, "MissionCard", 200, Top, 310, 76, Palette.Panel, 20);
         statusCard.GetComponent<Image>()!.RaycastTarget = false;
-        var task = Ui.Label(statusCard, "MissionTask", "Wait for a call", 18, 6, 220, 64, 24, Palette.White, TextAlign.Left, bold: true, wrap: true);
-        var count = Ui.Label(statusCard, "MissionCount", "", 236, 6, 70, 64, 26, Palette.TaxiYellow, TextAlign.Right, bold: true);
+        var task = Ui.Label(statusCard, "MissionTask", "Wait for a call", 18, 6, 210, 64, 24, Palette.White, TextAlign.Left, bold: true, wrap: true);
+        var count = Ui.Label(statusCard, "MissionCount", "", 226, 6, 70, 64, 26, Palette.TaxiYellow, TextAlign.Right, bold: true);
         status = hud.AddComponent<MissionStatus>();
         status.Task = task;
         status.Count = count;
         status.Car = car;
 
-        timerPanel = Ui.Panel(hud, "TimerPanel", 530, 24, 220, 76, Palette.Panel, 20);
-        timerPanel.GetComponent<Image>()!.RaycastTarget = false;
-        timerObject = Ui.Child(timerPanel, "Timer");
-        Ui.Place(timerObject, 0, 0, 220, 76);
-
-        // Map and navigation, top right.
-        mapArea = Ui.Panel(hud, "MiniMap", 1280 - 24 - MapSize, 24, MapSize, MapSize, Color.FromHex("#2E3B2FDD"), 16);
+        mapArea = Ui.Panel(hud, "MiniMap", MapX, Top, MapSize, MapSize, Color.FromHex("#26302AE6"), 10);
         mapArea.GetComponent<Image>()!.RaycastTarget = false;
         map = mapArea.AddComponent<MiniMap>();
         map.Size = MapSize;
         map.Car = car;
 
-        var nav = Ui.Panel(hud, "Navigation", 1280 - 24 - MapSize, 24 + MapSize + 10, MapSize, 76, Palette.Panel, 20);
+        // The box shows only while there is a point to drive to; the arrow's behaviour stays on the display to say when.
+        var nav = Ui.Panel(hud, "Navigation", MapX, Top + MapSize + 10, MapSize, 76, Palette.Panel, 20);
         nav.GetComponent<Image>()!.RaycastTarget = false;
-        var navGroup = Ui.Group(nav, "NavigationContent");
-        var arrow = Ui.Picture(navGroup, "NavArrow", "icon:arrow-up", 12, 8, 60, 60, Palette.TaxiYellow);
-        var caption = Ui.Label(navGroup, "NavCaption", "Pick-up", 80, 6, 130, 30, 20, Palette.Muted, TextAlign.Left);
-        var distance = Ui.Label(navGroup, "NavDistance", "", 80, 32, 130, 38, 30, Palette.White, TextAlign.Left, bold: true);
-        navigation = nav.AddComponent<NavigationArrow>();
-        navigation.Group = navGroup;
+        var arrow = Ui.Picture(nav, "NavArrow", "icon:arrow-up", 12, 8, 60, 60, Palette.TaxiYellow);
+        var caption = Ui.Label(nav, "NavCaption", "Pick-up", 80, 6, 130, 30, 20, Palette.Muted, TextAlign.Left);
+        var distance = Ui.Label(nav, "NavDistance", "", 80, 32, 130, 38, 30, Palette.White, TextAlign.Left, bold: true);
+        nav.SetActive(false);
+        navigation = hud.AddComponent<NavigationArrow>();
+        navigation.Group = nav;
         navigation.Arrow = arrow;
         navigation.Caption = caption;
         navigation.DistanceText = distance;
@@ -115,33 +122,66 @@ public static class GamePlayScreens
         speedometer.SpeedText = speedText;
         speedometer.Car = car;
 
-        hint = Ui.Panel(hud, "ParkingHint", 440, 120, 400, 60, Palette.TaxiYellow, 20);
+        Weight(hud, car);
+
+        hint = Ui.Panel(hud, "ParkingHint", 420, Top + 88, 380, 64, Palette.TaxiYellow, 20);
         hint.GetComponent<Image>()!.RaycastTarget = false;
-        var hintText = Ui.Label(hint, "ParkingHintText", ParkingHintText.RollIn, 10, 0, 380, 60, 24, Palette.Ink, bold: true);
+        var hintText = Ui.Label(hint, "ParkingHintText", ParkingHintText.RollIn, 12, 0, 356, 64, 22, Palette.Ink, bold: true, wrap: true);
         var hintWords = hint.AddComponent<ParkingHintText>();
         hintWords.Label = hintText;
         hintWords.Car = car;
         return hud;
     }
 
+    /// <summary>The weight sign beside the speed, and the notice under the top row that explains it once a run.</summary>
+    private static void Weight(GameObject hud, PlayerCar car)
+    {
+        var sign = Ui.Panel(hud, "WeightSign", 396, 614, 152, 76, Palette.Panel, 22);
+        sign.GetComponent<Image>()!.RaycastTarget = false;
+        // a kettlebell: a ring for the handle over a round body
+        var handle = Ui.Panel(sign, "WeightHandle", 20, 10, 30, 28, Color.Clear, 12);
+        handle.GetComponent<Image>()!.OutlineColor = Palette.TaxiYellow;
+        handle.GetComponent<Image>()!.OutlineWidth = 6;
+        handle.GetComponent<Image>()!.RaycastTarget = false;
+        var body = Ui.Panel(sign, "WeightBody", 12, 26, 46, 40, Palette.TaxiYellow, 18);
+        body.GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Label(body, "WeightMark", "t", 0, 0, 46, 40, 24, Palette.Ink, bold: true).RaycastTarget = false;
+        Ui.Label(sign, "WeightTitle", "HEAVY", 64, 8, 82, 30, 22, Palette.TaxiYellow, TextAlign.Left, bold: true);
+        var tonnes = Ui.Label(sign, "WeightTonnes", "", 64, 38, 82, 30, 22, Palette.White, TextAlign.Left, bold: true);
+
+        var notice = Ui.Panel(hud, "HeavyNotice", 420, Top + 164, 380, 150, Palette.PanelLight, 20);
+        notice.GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Label(notice, "HeavyNoticeTitle", WeightSign.NoticeTitle, 18, 10, 344, 32, 24, Palette.Bad, TextAlign.Left, bold: true);
+        Ui.Label(notice, "HeavyNoticeText", WeightSign.NoticeText, 18, 44, 344, 100, 18, Palette.Ink, TextAlign.TopLeft, wrap: true);
+
+        sign.SetActive(false);
+        notice.SetActive(false);
+        var weight = hud.AddComponent<WeightSign>();
+        weight.Car = car;
+        weight.Sign = sign;
+        weight.Tonnes = tonnes;
+        weight.Notice = notice;
+    }
+
     private static void Briefing(GameObject canvas, GamePlayUIController ui, string title)
     {
-        var card = GamePlayUi.Dialog(canvas, "ObjectivePanel", 720, 440, title, Palette.TaxiYellow, out var root, top: 90);
-        Ui.Label(card, "ObjectiveHeading", "Your job", 40, 100, 640, 36, 24, Palette.Muted, TextAlign.Left, bold: true);
-        var text = Ui.Label(card, "ObjectiveText", "", 40, 140, 640, 190, 24, Palette.Ink, TextAlign.TopLeft, wrap: true);
+        var card = GamePlayUi.Dialog(canvas, "ObjectivePanel", 720, 390, title, Palette.TaxiYellow, out var root, top: 56);
+        Ui.Label(card, "ObjectiveHeading", "Your job", 40, 94, 640, 34, 24, Palette.Muted, TextAlign.Left, bold: true);
+        var text = Ui.Label(card, "ObjectiveText", "", 40, 130, 640, 162, 24, Palette.Ink, TextAlign.TopLeft, wrap: true);
         text.GameObject.AddComponent<LevelsDiscription>().DiscrptionText = text;
-        GamePlayUi.Wide(card, "ObjectiveOkBtn", "OK", 260, 350, 200, ui.ObjectiveOkBtn, Palette.Good, Palette.White);
+        GamePlayUi.Wide(card, "ObjectiveOkBtn", "OK", 260, 306, 200, ui.ObjectiveOkBtn, Palette.Good, Palette.White).IsDefault = true;
         ui.ObjectivePanel = root;
     }
 
+    /// <summary>Under the briefing and between the driving controls, above the speed: it may still be up when driving starts.</summary>
     private static void Tutorial(GameObject canvas, GamePlayUIController ui)
     {
-        var card = GamePlayUi.Notice(canvas, "tutorailPanel", 240, 548, 800, 150, Palette.Panel, out var root);
-        Ui.Label(card, "TutorialTitle", "How to drive", 24, 10, 752, 40, 28, Palette.TaxiYellow, TextAlign.Left, bold: true);
+        var card = GamePlayUi.Notice(canvas, "tutorailPanel", 346, 458, 588, 128, Palette.Panel, out var root);
+        Ui.Label(card, "TutorialTitle", "How to drive", 20, 8, 548, 32, 24, Palette.TaxiYellow, TextAlign.Left, bold: true);
         Ui.Label(card, "TutorialText",
             "Arrow keys or W A S D drive, Space is the handbrake, C changes the camera and Esc pauses. " +
             "Answer the phone, roll slowly into the passenger's bay, then drive to the green marker.",
-            24, 52, 752, 90, 22, Palette.White, TextAlign.TopLeft, wrap: true);
+            20, 42, 548, 80, 20, Palette.White, TextAlign.TopLeft, wrap: true);
         ui.tutorailPanel = root;
     }
 
@@ -149,31 +189,32 @@ public static class GamePlayScreens
     {
         var root = Ui.Group(canvas, "CallUI", active: false);
         Ui.Shade(root, "CallShade");
-        var phone = Ui.Panel(root, "Phone", 490, 100, 300, 470, Palette.Ink, 36);
-        Ui.Panel(phone, "PhoneScreen", 14, 14, 272, 442, Color.FromHex("#2B3550"), 26).GetComponent<Image>()!.RaycastTarget = false;
-        var ringer = Ui.Panel(phone, "Caller", 90, 60, 120, 120, Palette.Good, 60);
+        // below the countdown's panel, which stays up under the shade
+        var phone = Ui.Panel(root, "Phone", 490, 134, 300, 440, Palette.Ink, 36);
+        Ui.Panel(phone, "PhoneScreen", 14, 14, 272, 412, Color.FromHex("#2B3550"), 26).GetComponent<Image>()!.RaycastTarget = false;
+        var ringer = Ui.Panel(phone, "Caller", 90, 44, 120, 120, Palette.Good, 60);
         ringer.GetComponent<Image>()!.RaycastTarget = false;
         Ui.Picture(ringer, "CallerIcon", "icon:phone", 26, 26, 68, 68);
         ringer.AddComponent<HintBob>().Amplitude = 4;
-        Ui.Label(phone, "CallTitle", "Incoming call", 0, 200, 300, 34, 22, Palette.Muted);
-        Ui.Label(phone, "CallName", "Passenger", 0, 236, 300, 44, 34, Palette.White, bold: true);
-        Ui.Label(phone, "CallText", "needs a taxi", 0, 280, 300, 32, 22, Palette.White);
-        GamePlayUi.IconButton(phone, "Decline", "icon:close", 40, 350, 90, Palette.Bad, () =>
+        Ui.Label(phone, "CallTitle", "Incoming call", 0, 178, 300, 34, 22, Palette.Muted);
+        Ui.Label(phone, "CallName", "Passenger", 0, 212, 300, 44, 34, Palette.White, bold: true);
+        Ui.Label(phone, "CallText", "needs a taxi", 0, 256, 300, 32, 22, Palette.White);
+        GamePlayUi.IconButton(phone, "Decline", "icon:close", 40, 318, 90, Palette.Bad, () =>
         {
             ui.Decline();
             // Declining hands the wheel back: the next call comes after the re-armed wait.
             ui.GamePlay();
         });
-        GamePlayUi.IconButton(phone, "Yes", "icon:phone", 170, 350, 90, Palette.Good, ui.Yes);
+        GamePlayUi.IconButton(phone, "Yes", "icon:phone", 170, 318, 90, Palette.Good, ui.Yes).IsDefault = true;
         var source = root.AddComponent<AudioSource>();
         source.Clip = ring;
         source.Loop = true;
 
         // First call ever: a hand points at the answer button.
         var hand = Ui.Group(root, "AnimatedHand", active: false);
-        var tip = Ui.Picture(hand, "HandArrow", "icon:arrow-up", 670, 586, 60, 60, Palette.TaxiYellow);
+        var tip = Ui.Picture(hand, "HandArrow", "icon:arrow-up", 670, 584, 60, 60, Palette.TaxiYellow);
         tip.GameObject.AddComponent<HintBob>();
-        Ui.Label(hand, "HandText", "Tap to answer", 600, 648, 200, 36, 24, Palette.White, bold: true);
+        Ui.Label(hand, "HandText", "Click or press Enter", 550, 646, 300, 36, 24, Palette.White, bold: true);
         ui.CallUI = root;
         ui.AnimatedHand = hand;
     }
@@ -189,7 +230,7 @@ public static class GamePlayScreens
     private static void Pause(GameObject canvas, GamePlayUIController ui)
     {
         var card = GamePlayUi.Dialog(canvas, "PausePanel", 420, 390, "Paused", Palette.TaxiYellow, out var root);
-        GamePlayUi.Wide(card, "ResumeBtn", "Resume", 60, 110, 300, ui.ResumeBtn, Palette.Good, Palette.White);
+        GamePlayUi.Wide(card, "ResumeBtn", "Resume", 60, 110, 300, ui.ResumeBtn, Palette.Good, Palette.White).IsDefault = true;
         GamePlayUi.Wide(card, "ResartBtn", "Restart", 60, 200, 300, ui.ResartBtn);
         GamePlayUi.Wide(card, "MainMenuBtn", "Main Menu", 60, 290, 300, ui.MainMenuBtn, Palette.Ink, Palette.White);
         ui.PausePanel = root;
@@ -197,11 +238,12 @@ public static class GamePlayScreens
 
     private static void Fail(GameObject canvas, GamePlayUIController ui)
     {
-        var card = GamePlayUi.Dialog(canvas, "FailPanel", 520, 440, "Level Failed", Palette.Bad, out var root);
-        Ui.Label(card, "FailText", "The ride is over this time.", 0, 100, 520, 44, 26, Palette.Ink);
-        GamePlayUi.Wide(card, "ResartBtn", "Try Again", 110, 160, 300, ui.ResartBtn, Palette.Good, Palette.White);
-        GamePlayUi.Wide(card, "LevelSkip", "Skip Level (video)", 110, 246, 300, ui.LevelSkip, Palette.Blue, Palette.White);
-        GamePlayUi.Wide(card, "MainMenuBtn", "Main Menu", 110, 332, 300, ui.MainMenuBtn, Palette.Ink, Palette.White);
+        var card = GamePlayUi.Dialog(canvas, "FailPanel", 520, 480, "Level Failed", Palette.Bad, out var root);
+        Ui.Label(card, "FailText", "The ride is over this time.", 0, 96, 520, 40, 26, Palette.Ink);
+        ui.FailReasonText = Ui.Label(card, "FailReason", "", 20, 136, 480, 40, 24, Palette.Bad, bold: true);
+        GamePlayUi.Wide(card, "ResartBtn", "Try Again", 110, 196, 300, ui.ResartBtn, Palette.Good, Palette.White).IsDefault = true;
+        GamePlayUi.Wide(card, "LevelSkip", "Skip Level (video)", 110, 282, 300, ui.LevelSkip, Palette.Blue, Palette.White);
+        GamePlayUi.Wide(card, "MainMenuBtn", "Main Menu", 110, 368, 300, ui.MainMenuBtn, Palette.Ink, Palette.White);
         ui.FailPanel = root;
     }
 
@@ -226,7 +268,7 @@ public static class GamePlayScreens
         Ui.Picture(reward, "TotalCoin", "icon:coin", 588, 104 + 4.3f * 52 + 5, 34, 34);
         ui.RewardPanel = reward;
 
-        GamePlayUi.Wide(card, "NextBtn", "Next", 60, 420, 250, ui.NextBtn, Palette.Good, Palette.White);
+        GamePlayUi.Wide(card, "NextBtn", "Next", 60, 420, 250, ui.NextBtn, Palette.Good, Palette.White).IsDefault = true;
         GamePlayUi.Wide(card, "ResartBtn", "Restart", 330, 420, 250, ui.ResartBtn);
         GamePlayUi.Wide(card, "MainMenuBtn", "Main Menu", 60, 506, 250, ui.MainMenuBtn, Palette.Ink, Palette.White);
         GamePlayUi.Wide(card, "RateUs", "Rate Us", 330, 506, 250, ui.RateUs, Palette.Blue, Palette.White);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
+using Bruncliff.Game.Hud;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.SceneBuilders.Shared;
 
@@ -14,15 +15,22 @@ public static class GamePlayTaxi
     /// <summary>The door shuts once the passenger has sat down (5 s) and the taxi has been let go (5.5 s).</summary>
     public const float DoorCloseEventTime = 6.5f;
 
+    /// <summary>
+    /// Where the boarding shot goes while the taxi can be driven: a 16:9 picture on the left, below the buttons and
+    /// the hazard gauges and above the steering controls, clear of every widget of the heads-up display.
+    /// </summary>
+    public static readonly Rect BoardingInset = new(24f / 1280, 286f / 720, 240f / 1280, 135f / 720);
+
     /// <param name="Vehicle">What the level's behaviours work on when this taxi is the player's.</param>
     public sealed record Fitting(PlayerVehicle Vehicle, CarDoor Door, ProperParking Parking, GameObject FadeCamera, GameObject[] Drivers);
 
-    /// <summary>Fits the taxi; the parking detector's hint (its startCol) is the screens' to give.</summary>
+    /// <summary>Fits the taxi; the parking detector's hint (its startCol) is the screens' to give (<see cref="HintParkingOn"/>).</summary>
     public static Fitting Fit(TaxiParts taxi)
     {
         if (taxi.Door is not { } doorObject || taxi.OpenClip is not { } openClip)
             throw new ArgumentException($"The {taxi.Definition.Name} has no door for passengers, so it cannot take fares.", nameof(taxi));
         var parking = taxi.ParkingDetector.AddComponent<ProperParking>();
+        parking.Bay = GamePlayScene.BayFor(taxi);
 
         openClip.Events.Add(new AnimationEvent(DoorOpenEventTime, "Eventcaller"));
         openClip.Events.Add(new AnimationEvent(DoorCloseEventTime, "EventcallerClose"));
@@ -42,14 +50,19 @@ public static class GamePlayTaxi
             PassengerFactory.SteppingOut(exit, "ExitingFemale", PassengerLook.For("female", 1), 0),
         ];
 
-        var drivers = new GameObject[PassengerLook.Drivers.Length];
-        for (int i = 0; i < drivers.Length; i++)
-            drivers[i] = PassengerFactory.Driver(taxi.DriverSeat.GameObject, "Driver" + i, PassengerLook.Drivers[i]);
+        var drivers = GamePlayFleet.SeatDrivers(taxi.DriverSeat.GameObject);
         taxi.Root.AddComponent<ActiveDriver>().LevelObjects = drivers;
         taxi.Root.AddComponent<TunleCameraChange>();
 
         var fade = BoardingCamera(taxi);
         return new Fitting(new PlayerVehicle(taxi.Root, taxi.Body, taxi.Controller, door, taxi.DoorTrigger), door, parking, fade, drivers);
+    }
+
+    /// <summary>The parking detector shows the screens' bay hint while inside a bay, and the hint reads the distance to the line from it.</summary>
+    public static void HintParkingOn(Fitting fitting, GameObject hint)
+    {
+        fitting.Parking.startCol = hint;
+        if (hint.GetComponent<ParkingHintText>() is { } words) words.Parking = fitting.Parking;
     }
 
     /// <summary>The vehicle's boarding camera, looking at the door (hidden until boarding).</summary>
@@ -65,6 +78,9 @@ public static class GamePlayTaxi
         var cam = go.AddComponent<Camera>();
         cam.Depth = 20;
         cam.FieldOfView = taxi.Definition.Fittings.BoardingFieldOfView;
+        var shot = go.AddComponent<BoardingShot>();
+        shot.Body = taxi.Body;
+        shot.Inset = BoardingInset;
         go.SetActive(false);
         return go;
     }

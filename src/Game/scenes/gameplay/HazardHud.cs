@@ -1,5 +1,6 @@
 using Bruncliff.Engine;
 using Bruncliff.Game.Content;
+using Bruncliff.Game.Hud;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.SceneBuilders.Shared;
 
@@ -12,7 +13,7 @@ namespace Bruncliff.Game.SceneBuilders.Gameplay;
 public static class HazardHud
 {
     // beside the control-mode button, under the camera button
-    public const float SlotX = 112, SlotY = 112, SlotW = 300, SlotH = 64;
+    public const float SlotX = 112, SlotY = GamePlayScreens.Top + 88, SlotW = 300, SlotH = 64;
     private static readonly Color Backing = Color.FromHex("#1E2430CC");
 
     /// <summary>Minutes, seconds and hundredths laid out as "mm:ss.hh" over the countdown object.</summary>
@@ -24,15 +25,22 @@ public static class HazardHud
         float size = Math.Min(h * 0.7f, w / 5.2f);
         float digits = w * 0.26f, mark = w * 0.07f;
         float x = (w - 3 * digits - 2 * mark) / 2;
-        timer.mins = Ui.Label(timerObject, "Mins", "00", x, 0, digits, h, size, Palette.White, TextAlign.Right, bold: true);
-        Ui.Label(timerObject, "Colon", ":", x + digits, 0, mark, h, size, Palette.White, TextAlign.Center, bold: true);
-        timer.secs = Ui.Label(timerObject, "Secs", "00", x + digits + mark, 0, digits, h, size, Palette.White, TextAlign.Center, bold: true);
-        Ui.Label(timerObject, "Dot", ".", x + 2 * digits + mark, 0, mark, h, size * 0.8f, Palette.Muted, TextAlign.Center, bold: true);
-        timer.MilliSecs = Ui.Label(timerObject, "MilliSecs", "00", x + 2 * digits + 2 * mark, 0, digits, h, size * 0.8f, Palette.Muted,
+        var mins = Ui.Label(timerObject, "Mins", "00", x, 0, digits, h, size, Palette.White, TextAlign.Right, bold: true);
+        var colon = Ui.Label(timerObject, "Colon", ":", x + digits, 0, mark, h, size, Palette.White, TextAlign.Center, bold: true);
+        var secs = Ui.Label(timerObject, "Secs", "00", x + digits + mark, 0, digits, h, size, Palette.White, TextAlign.Center, bold: true);
+        var dot = Ui.Label(timerObject, "Dot", ".", x + 2 * digits + mark, 0, mark, h, size * 0.8f, Palette.Muted, TextAlign.Center, bold: true);
+        var hundredths = Ui.Label(timerObject, "MilliSecs", "00", x + 2 * digits + 2 * mark, 0, digits, h, size * 0.8f, Palette.Muted,
             TextAlign.Left, bold: true);
+        timer.mins = mins;
+        timer.secs = secs;
+        timer.MilliSecs = hundredths;
+        var warning = timerObject.AddComponent<CountdownWarning>();
+        warning.Countdown = timer;
+        warning.Panel = timerObject.Transform.Parent?.GameObject.GetComponent<Image>();
+        warning.Digits = [mins, colon, secs, dot, hundredths];
     }
 
-    /// <summary>The fuel gauge with its icon, and the low-fuel message in the middle of the screen.</summary>
+    /// <summary>The fuel gauge with its icon, and the low-fuel message under it.</summary>
     public static void FuelGauge(GameObject hud, Refule fuel)
     {
         var panel = Slot(hud, "FuelGauge");
@@ -40,9 +48,9 @@ public static class HazardHud
         fuel.fuelImage = Ui.Bar(panel, "FuelBar", 66, 18, SlotW - 84, 28, Color.Green, out _);
         fuel.fuelPanel = panel;
 
-        var msg = Ui.Panel(hud, "RefuelMsg", Ui.CenterX(1280, 480), 170, 480, 60, Palette.Bad, 20);
+        var msg = Ui.Panel(hud, "RefuelMsg", 24, SlotY + SlotH + 24, SlotX + SlotW - 24, 56, Palette.Bad, 20);
         msg.GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Label(msg, "RefuelText", "Low fuel! Pick up a fuel can", 12, 0, 456, 60, 28, Palette.White, TextAlign.Center, bold: true);
+        Ui.Label(msg, "RefuelText", "Low fuel! Pick up a fuel can", 12, 0, SlotX + SlotW - 48, 56, 24, Palette.White, TextAlign.Center, bold: true);
         msg.SetActive(false);
         fuel.RefuelMsg = msg;
     }

@@ -72,7 +72,7 @@ public static class PassengerFactory
     }
 
     /// <summary>The figure under a "Figure" pivot at the feet, facing +Z, about 1.75 m tall.</summary>
-    internal static GameObject BuildFigure(GameObject root, PassengerLook look)
+    public static GameObject BuildFigure(GameObject root, PassengerLook look)
     {
         var fig = GamePlayShapes.Node(root, "Figure", Vector3.Zero);
         var legColour = look.Female ? look.Skin : look.Bottom;

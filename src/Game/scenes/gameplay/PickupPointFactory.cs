@@ -3,6 +3,7 @@ using Bruncliff.Engine;
 using Bruncliff.Game.Content;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
+using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.State;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
@@ -45,10 +46,10 @@ public static class PickupPointFactory
         GamePlayShapes.Trigger(start, new Vector3(tx, 1, (bay.StartFrom + bay.StartTo) / 2), new Vector3(tw, 2, bay.StartTo - bay.StartFrom));
 
         TaxiSign(root, new Vector3(-1.1f, pavement, -PickupBay.Length / 2 + 0.6f));
-        GamePlayShapes.Shape(root, "Beacon", PrimitiveMesh.Cylinder, new Vector3(WaitX, 10, bay.WindowEnd + doorOffset.Z), new Vector3(0.7f, 20, 0.7f), Beam, unlit: true);
+        GamePlayShapes.Shape(root, "Beacon", PrimitiveMesh.Cylinder, new Vector3(WaitX, 10, bay.LineCentre + doorOffset.Z), new Vector3(0.7f, 20, 0.7f), Beam, unlit: true);
 
         // The door is on the taxi's kerb side; the passengers wait a step beyond it, on the pavement.
-        float doorZ = bay.WindowEnd + doorOffset.Z;
+        float doorZ = bay.LineCentre + doorOffset.Z;
         for (int i = 0; i < passengers.Count; i++)
         {
             var (sex, look) = passengers[i];
@@ -75,7 +76,8 @@ public static class PickupPointFactory
 
     private static void TaxiSign(GameObject root, Vector3 at)
     {
-        var sign = GamePlayShapes.Node(root, "TaxiSign", at);
+        // a car knocks the sign over rather than crashing into it
+        var sign = CityFurniture.Knockable(root.Transform, "TaxiSign", at, 0, new Vector2(0.3f, 0.3f), 2.7f, 20f);
         GamePlayShapes.Shape(sign, "Pole", PrimitiveMesh.Cylinder, new Vector3(0, 1.3f, 0), new Vector3(0.08f, 2.6f, 0.08f), Palette.Muted);
         GamePlayShapes.Box(sign, "Board", new Vector3(0, 2.45f, 0), new Vector3(0.08f, 0.5f, 0.9f), Palette.TaxiYellow, unlit: true);
         for (int i = 0; i < 4; i++)

@@ -18,6 +18,7 @@ public static class MainMenuScene
         var music = musicObject.AddComponent<AudioSource>();
         music.Clip = GameSounds.Wav(GameSounds.MenuLoopFile);
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.Volume = 0.55f;
         music.PlayOnAwake = true;
         musicObject.AddComponent<MusicController>();
@@ -55,10 +56,12 @@ public static class MainMenuScene
         menu.MoreGames = more;
         menu.Loading = loading;
 
-        return new MainMenuParts
+        var parts = new MainMenuParts
         {
             Canvas = canvas, Menu = menu, MainMenu = main, ModeSelection = modes, LevelSelection = levelsPanel, Levels = levels,
             Settings = settings, Loading = loading, Music = music, Click = click,
         };
+        MenuGarage.Build(parts);
+        return parts;
     }
 }

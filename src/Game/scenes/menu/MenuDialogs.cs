@@ -12,7 +12,8 @@ public static class MenuDialogs
     {
         var plate = MenuUi.Dialog(canvas, "ExitDialog", 640, 340, "QUIT GAME?", out var root);
         Ui.Label(plate, "ExitText", "Do you really want to leave Bruncliff? Your progress is kept.", 40, 104, 560, 100, 28, Palette.Ink, wrap: true);
-        MenuUi.Clicks(Ui.Button(plate, "NoBtn", "NO", 60, 230, 240, 78, menu.No, Palette.Good, Palette.White), click);
+        // Enter keeps the player in the game; leaving takes a click on YES.
+        MenuUi.Clicks(Ui.Button(plate, "NoBtn", "NO", 60, 230, 240, 78, menu.No, Palette.Good, Palette.White), click).IsDefault = true;
         MenuUi.Clicks(Ui.Button(plate, "YesBtn", "YES", 340, 230, 240, 78, menu.Yes, Palette.Bad, Palette.White), click);
         return root;
     }
@@ -22,7 +23,7 @@ public static class MenuDialogs
         var plate = MenuUi.Dialog(canvas, "MoreGamesPanel", 700, 360, "MORE GAMES", out var root);
         Ui.Label(plate, "MoreGamesText", "Would you like to see more games from the studio behind Bruncliff?", 40, 104, 620, 110, 28, Palette.Ink, wrap: true);
         MenuUi.Clicks(Ui.Button(plate, "MoreNoBtn", "NOT NOW", 60, 248, 260, 78, menu.MoreNo, Palette.Muted, Palette.White), click);
-        MenuUi.Clicks(Ui.Button(plate, "MoreYesBtn", "SHOW ME", 380, 248, 260, 78, menu.MoreYes, Palette.Accent, Palette.Ink), click);
+        MenuUi.Clicks(Ui.Button(plate, "MoreYesBtn", "SHOW ME", 380, 248, 260, 78, menu.MoreYes, Palette.Accent, Palette.Ink), click).IsDefault = true;
         return root;
     }
 
@@ -30,7 +31,8 @@ public static class MenuDialogs
     public static GameObject Loading(GameObject canvas, string name, string caption, string hint, float seconds, bool realtime)
     {
         var root = Ui.Group(canvas, name, active: false);
-        Ui.Shade(root, name + "Shade", Color.FromHex("#141A26F2"));
+        // Opaque: nothing of the screen being left shows through while it loads.
+        Ui.Shade(root, name + "Shade", Color.FromHex("#141A26"));
         MenuTitleArt.Build(root, name + "Title", Ui.CenterX(1280, 620 * 0.8f), 120, 0.8f);
         Ui.Label(root, name + "Caption", caption, 240, 360, 800, 56, 36, Palette.White, bold: true);
         var fill = Ui.Bar(root, name + "Bar", 290, 432, 700, 40, Palette.TaxiYellow, out _);

@@ -10,6 +10,7 @@ namespace Bruncliff.Game.SceneBuilders.Menu;
 public static class MenuLevelCards
 {
     public const float CardWidth = 250, CardHeight = 260, Step = 280, Margin = 20;
+    private static readonly Color FrameColor = Color.FromHex("#3A4458");
 
     // What sets each mission apart, shown on its card.
     private static readonly string[] Tags =
@@ -17,9 +18,14 @@ public static class MenuLevelCards
 
     public static void Build(GameObject panel, LevelSelection1 levels, MenuClickSound click)
     {
+        // The row scrolls inside a frame of its own, so cards cut at its edges read as more to scroll and the street
+        // behind the menu never shows between them.
+        var frame = Ui.Panel(panel, "LevelScrollFrame", 70, 114, 1140, 362, FrameColor, 30);
+        frame.GetComponent<Image>()!.RaycastTarget = false;
         var view = Ui.Child(panel, "LevelScroll");
         Ui.Place(view, 90, 128, 1100, 304);
         var scroll = view.AddComponent<ScrollRect>();
+        scroll.WheelStep = Step;
         var content = Ui.Child(view, "LevelRow");
         float width = Margin * 2 + Step * 7 + CardWidth;
         var contentRect = Ui.Place(content, 0, 0, width, 304);

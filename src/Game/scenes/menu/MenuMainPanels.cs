@@ -12,12 +12,13 @@ public static class MenuMainPanels
     {
         var root = Ui.Group(canvas, "MainMenu");
         MenuTitleArt.Build(root, "TitleArt", 50, 44, 0.85f);
-        MenuUi.Clicks(Ui.Button(root, "PlayBtn", "PLAY", 60, 262, 440, 104, menu.Play, Palette.Accent, Palette.Ink, 48), click);
+        MenuUi.Clicks(Ui.Button(root, "PlayBtn", "PLAY", 60, 262, 440, 104, menu.Play, Palette.Accent, Palette.Ink, 48), click).IsDefault = true;
         MenuUi.Clicks(Ui.Button(root, "SettingsBtn", "SETTINGS", 60, 386, 440, 78, menu.Setting, Palette.PanelLight, Palette.Ink), click);
         MenuUi.Clicks(Ui.Button(root, "MoreGamesBtn", "MORE GAMES", 60, 484, 440, 78, menu.MoreGamesMethod, Palette.PanelLight, Palette.Ink), click);
         MenuUi.Clicks(Ui.Button(root, "ExitBtn", "EXIT", 60, 582, 440, 78, menu.Exit, Palette.Bad, Palette.White), click);
 
-        var chip = Ui.Panel(root, "Balance", 1030, 26, 222, 68, Palette.Panel, 34);
+        // clear of the rectangle banner's top-right corner, which a pause in a level may leave up
+        var chip = Ui.Panel(root, "Balance", 806, 26, 222, 68, Palette.Panel, 34);
         chip.GetComponent<Image>()!.RaycastTarget = false;
         MenuUi.Coin(chip, "BalanceCoin", 10, 10, 48);
         var cash = Ui.Label(chip, "BalanceValue", "0", 64, 0, 118, 68, 32, Palette.White, TextAlign.Right, bold: true);
@@ -30,7 +31,7 @@ public static class MenuMainPanels
     {
         var root = MenuUi.Screen(canvas, "ModeSelection", "CHOOSE A MODE", "ModeBackBtn", menu.ModeSelectionBack, click);
         Card(root, "FreeModeBtn", "FREE MODE", "Cruise the city, answer the calls and earn cash. No clock, no script.", 170, levels.freeMode, click);
-        Card(root, "MissionsBtn", "MISSIONS", "Eight jobs, from the first fare to the last drop of fuel.", 670, menu.LevelsSelection, click);
+        Card(root, "MissionsBtn", "MISSIONS", "Eight jobs, from the first fare to the last drop of fuel.", 670, menu.LevelsSelection, click).IsDefault = true;
         return root;
     }
 
@@ -48,13 +49,14 @@ public static class MenuMainPanels
         follower.Title = title;
         follower.Body = body;
 
-        MenuUi.Clicks(Ui.Button(root, "LevelPlayBtn", "PLAY", 920, 522, 270, 140, levels.loadingmehtod, Palette.Accent, Palette.Ink, 52), click);
+        MenuUi.Clicks(Ui.Button(root, "LevelPlayBtn", "PLAY", 920, 522, 270, 140, levels.loadingmehtod, Palette.Accent, Palette.Ink, 52), click).IsDefault = true;
         return root;
     }
 
-    private static void Card(GameObject parent, string name, string title, string text, float x, Action onClick, MenuClickSound click)
+    private static Button Card(GameObject parent, string name, string title, string text, float x, Action onClick, MenuClickSound click)
     {
-        var b = Ui.Button(parent, name, "", x, 170, 440, 440, onClick, Palette.Panel);
+        // below the rectangle banner's corner
+        var b = Ui.Button(parent, name, "", x, 204, 440, 440, onClick, Palette.Panel);
         b.GameObject.GetComponent<Image>()!.CornerRadius = 30;
         MenuUi.Clicks(b, click);
         var band = Ui.Panel(b.GameObject, name + "Band", 30, 40, 380, 120, Palette.TaxiYellow, 24);
@@ -64,5 +66,6 @@ public static class MenuMainPanels
         var go = Ui.Panel(b.GameObject, name + "Go", 120, 356, 200, 56, Palette.PanelLight, 28);
         go.GetComponent<Image>()!.RaycastTarget = false;
         Ui.Label(go, name + "GoText", "GO", 0, 0, 200, 56, 30, Palette.Ink, bold: true);
+        return b;
     }
 }

@@ -33,9 +33,25 @@ public static class SplashScene
         Ui.Label(plate, "PrivacyText", NoticeText, 44, 108, 732, 180, 25, Palette.Ink, TextAlign.TopLeft, wrap: true);
         MenuUi.Clicks(Ui.Button(plate, "TermsBtn", "Read the Terms of Service", 30, 300, 380, 52, splash.OpenPrivacyURL,
             Palette.PanelLight, Palette.Blue, 24), click);
-        MenuUi.Clicks(Ui.Button(plate, "DeclineBtn", "DECLINE", 44, 392, 220, 72, splash.OnDeclinedClicked, Palette.Muted, Palette.White), click);
-        MenuUi.Clicks(Ui.Button(plate, "AcceptBtn", "ACCEPT", 284, 392, 220, 72, splash.OnAcceptClicked, Palette.Good, Palette.White), click);
-        MenuUi.Clicks(Ui.Button(plate, "ClosePrivacyBtn", "CLOSE", 556, 392, 220, 72, splash.ClosePrivacyPanel, Palette.Accent, Palette.Ink), click);
+        var decline = MenuUi.Clicks(Ui.Button(plate, "DeclineBtn", "DECLINE", 44, 392, 220, 72, splash.OnDeclinedClicked, Palette.Muted, Palette.White), click);
+        var accept = MenuUi.Clicks(Ui.Button(plate, "AcceptBtn", "ACCEPT", 284, 392, 220, 72, splash.OnAcceptClicked, Palette.Good, Palette.White), click);
+        var answer = panel.AddComponent<PrivacyAnswer>();
+        answer.AcceptButton = accept;
+        answer.DeclineButton = decline;
+        answer.AcceptMark = Chosen(accept);
+        answer.DeclineMark = Chosen(decline);
+        answer.Answer = Ui.Label(plate, "PrivacyAnswerText", "", 430, 300, 350, 60, 20, Palette.Ink, TextAlign.Left, bold: true, wrap: true);
+        accept.AddListener(answer.ShowAccepted);
+        decline.AddListener(answer.ShowDeclined);
+        MenuUi.Clicks(Ui.Button(plate, "ClosePrivacyBtn", "CLOSE", 556, 392, 220, 72, splash.ClosePrivacyPanel, Palette.Accent, Palette.Ink), click).IsDefault = true;
         splash.PrivacyPanel = panel;
+    }
+
+    /// <summary>A check mark in the button's left end, shown while it is the answer given.</summary>
+    private static GameObject Chosen(Button button)
+    {
+        var mark = Ui.Picture(button.GameObject, button.Name + "Chosen", "icon:check", 10, 22, 28, 28, Palette.White).GameObject;
+        mark.SetActive(false);
+        return mark;
     }
 }

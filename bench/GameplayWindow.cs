@@ -1,0 +1,67 @@
+using Bruncliff.Desktop;
+using Bruncliff.Engine;
+using Bruncliff.Game.Boot;
+using Bruncliff.Game.State;
+
+namespace Bruncliff.Bench;
+
+/// <summary>
+/// Mission 1 in a real 1280 × 720 window, its briefing dismissed, drawn and shown frame by frame on a virtual clock,
+/// unpaced. Needs a display; here run it under xvfb-run, where OpenGL draws in software.
+/// </summary>
+public sealed class GameplayWindow : IDisposable
+{
+    private readonly GameWindow _window;
+    private readonly Runtime _runtime;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly VirtualClock _clock = new();
+    private readonly string _dir;
+
+    public GameplayWindow()
+    {
+        _window = GameWindow.TryOpen(out string reason) ?? throw new InvalidOperationException($"The window benchmark needs a display: {reason}.");
+        _dir = Path.Combine(Path.GetTempPath(), "bruncliff-bench-" + Guid.NewGuid().ToString("N"));
+        _runtime = new Runtime(RunOptions.For(_dir, headless: false, _clock, new SilentAudioOutput(), new HeadlessPlatform()));
+        _runtime.Log.EchoToStderr = false;
+        _scene = new SceneRenderer(_runtime);
+        _ui = new UiRenderer(_runtime, ContentFolder.Path);
+        GameBoot.Start(_runtime, new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2 });
+        for (int i = 0; i < 600 && _runtime.Ui.PressableButton("ObjectiveOkBtn") == null; i++) Step();
+        _runtime.Ui.PressableButton("ObjectiveOkBtn")?.Click();
+        _window.TargetFps = 1000;
+    }
+
+    /// <summary>Frames with the clock moving on a sixtieth of a second each.</summary>
+    public void Steps(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    private void Step()
+    {
+        _clock.Advance(1 / 60.0);
+        Frame();
+    }
+
+    /// <summary>One frame as the window draws it, the clock standing still.</summary>
+    public void Frame()
+    {
+        _window.PollWindow(out _);
+        _runtime.Frame();
+        _window.BeginScene();
+        _scene.Draw();
+        _ui.Draw();
+        _window.EndScene();
+        _window.Present();
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _scene.Dispose();
+        _runtime.Dispose();
+        _window.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,41 @@
+using BenchmarkDotNet.Attributes;
+using Bruncliff.Engine;
+using Bruncliff.Game.Boot;
+using Bruncliff.Game.Hud;
+using Bruncliff.Game.State;
+
+namespace Bruncliff.Bench;
+
+/// <summary>
+/// One headless frame of mission 1 while driving: the whole city with its scenery, solid and knockable street
+/// furniture included, the taxi's physics step and the trigger pass, the heads-up display. No phone call interrupts it.
+/// </summary>
+[MemoryDiagnoser]
+public class MissionFrameBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private string _dir = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dir = Path.Combine(Path.GetTempPath(), "bruncliff-bench-" + Guid.NewGuid().ToString("N"));
+        _host = new HeadlessHost(_dir);
+        Prefs.SetInt(PrefKeys.Tutorial, 1);
+        GameBoot.Start(_host.Runtime, new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2 });
+        _host.RunUntil(() => _host.CanClick("ObjectiveOkBtn"), 10);
+        _host.ClickButton("ObjectiveOkBtn");
+        GameObject.FindObjectOfType<GamePlayUIController>()!.OnRide = true;
+        _host.Advance(2);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Benchmark]
+    public void DrivingFrame() => _host.Frame();
+}
