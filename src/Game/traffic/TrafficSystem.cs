@@ -229,10 +229,11 @@ public sealed class TrafficSystem : Behaviour
         return false;
     }
 
+    /// <summary>Near any of the level's points, shown or not: a car put there could be standing in a bay the level shows later.</summary>
     private bool NearKeepOut(Vector3 spot, float within)
     {
         foreach (var k in World.KeepOuts)
-            if (k.Counts && Distance(k.Centre, spot) < within) return true;
+            if (Distance(k.Centre, spot) < within) return true;
         return false;
     }
 
