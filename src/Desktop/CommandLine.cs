@@ -79,7 +79,10 @@ public sealed partial class CommandLine
         return message.EndsWith('.') ? message : message + ".";
     }
 
-    /// <summary>"drive-1", "complete-2", "briefing-3": what the autopilot reached, and in which level of the run; "garage-2", "garage-3": a garage step.</summary>
-    [GeneratedRegex("^(drive|complete|briefing|garage)-[1-9][0-9]{0,5}$", RegexOptions.CultureInvariant)]
+    /// <summary>
+    /// "drive-1", "complete-2", "briefing-3": what the autopilot reached, and in which level of the run; "garage-2",
+    /// "garage-3": a garage step; "store", "store-paint", "store-spoiler", "store-rims", "tutorial-done": the store walk.
+    /// </summary>
+    [GeneratedRegex("^((drive|complete|briefing|garage)-[1-9][0-9]{0,5}|store|store-paint|store-spoiler|store-rims|tutorial-done)$", RegexOptions.CultureInvariant)]
     internal static partial Regex MomentName();
 }

@@ -66,14 +66,15 @@ internal sealed class CommandLineOptions
     public Option<string?> Shots { get; } = Text("--shots", "DIR",
         "With --autopilot in the window (not with --headless): save a picture of each moment it reaches in this folder, " +
         "named after the moment (drive-N, complete-N, briefing-N; N counts the gameplay scenes loaded in the run, restarts included; " +
-        "garage-2 and garage-3, the vehicle choice and its paint, when it goes shopping).",
+        "garage-2 and garage-3, the vehicle choice and its paint, when it goes shopping; started in the store, store, store-paint, " +
+        "store-spoiler, store-rims and tutorial-done as it walks the store and the guided drive).",
         dir => dir.Trim().Length == 0 ? "--shots needs a folder, not an empty name." : null);
 
     public Option<string?> Until { get; } = Text("--until", "MOMENT",
         "With --autopilot: end the run once it reaches this moment (after its picture with --shots), for example briefing-2.",
         moment => CommandLine.MomentName().IsMatch(moment)
             ? null
-            : $"--until needs a moment of the autopilot: drive-N, complete-N or briefing-N with N from 1, or garage-2 or garage-3, not \"{moment}\".");
+            : $"--until needs a moment of the autopilot: drive-N, complete-N or briefing-N with N from 1, garage-2 or garage-3, or store, store-paint, store-spoiler, store-rims or tutorial-done, not \"{moment}\".");
 
     public Option<int?> Monkey { get; } = Number<int>("--monkey", "SEED",
         "Random input (keys, clicks, drags) from this whole-number seed, the same input for the same seed.",

@@ -35,6 +35,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow((int)Letterbox.Width, (int)Letterbox.Height, "Bruncliff");
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             reason = "no window could be opened (is there a display? $DISPLAY is " +

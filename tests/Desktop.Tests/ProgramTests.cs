@@ -49,6 +49,7 @@ public class ProgramTests
     [InlineData("--shots", "{a folder}")]
     [InlineData("--until", "briefing-2")]
     [InlineData("--autopilot", "--until", "lunch-1")]
+    [InlineData("--autopilot", "--until", "store-2")]
     [InlineData("--fullscreen")]
     public void Bad_arguments_are_refused_with_exit_code_2_and_one_line(params string[] args)
     {

@@ -31,9 +31,11 @@ public static class GameBoot
         : options?.Autopilot == true ? new Autopilot(options.Level, PlayView)
         : null;
 
-    /// <summary>What the autopilot drives: the player's car and the roads of the gameplay scene built last.</summary>
+    /// <summary>What the autopilot drives: the player's car and the roads of the gameplay scene or guided drive built last.</summary>
     private static PlayView? PlayView() =>
-        SceneCatalog.GamePlay is { } g ? new PlayView(g.Car, g.City.Roads, g.Traffic) : null;
+        SceneCatalog.GamePlay is { } g ? new PlayView(g.Car, g.City.Roads, g.Traffic)
+        : SceneCatalog.TestDrive is { } d ? new PlayView(d.Car, d.City.Roads)
+        : null;
 
     /// <summary>Installs and loads the first scene (the splash, or the one asked for).</summary>
     public static void Start(Runtime runtime, BootOptions? options = null)

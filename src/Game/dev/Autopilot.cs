@@ -19,7 +19,7 @@ namespace Bruncliff.Game.Dev;
 /// path follower along the roads it plans. It never calls the game's behaviours or changes the scene. After a level,
 /// when its cash covers the next vehicle it has not bought, it buys that vehicle and one paint for it, and plays on in it.
 /// </summary>
-public sealed class Autopilot : IFrameDriver
+public sealed partial class Autopilot : IFrameDriver
 {
     private const float TapPause = 0.35f;
     private const float FuelLow = 0.45f;
@@ -57,7 +57,8 @@ public sealed class Autopilot : IFrameDriver
 
     /// <summary>
     /// Reached a moment worth a picture: "drive-N", "complete-N", "briefing-N" for the N-th level played, and
-    /// "garage-2" (the vehicle choice) and "garage-3" (the first of its looks) the first time it shops.
+    /// "garage-2" (the vehicle choice) and "garage-3" (the first of its looks) the first time it shops; on the store
+    /// walk "store", "store-paint", "store-spoiler", "store-rims" and "tutorial-done".
     /// </summary>
     public event Action<string>? Moment;
     private readonly HashSet<string> _moments = new();
@@ -84,6 +85,7 @@ public sealed class Autopilot : IFrameDriver
             _levelChosen = false;
             _shopFor = Scenes.ActiveName == SceneNames.MainMenu ? VehicleToBuy() : null;
             _paintPicked = false;
+            StoreWalkSceneChanged();
         }
         if (_pointerDown)
         {
@@ -96,6 +98,7 @@ public sealed class Autopilot : IFrameDriver
             _nextTapAt = now + (TapNextButton(runtime, input) ? TapPause : 0.1);
         }
         if (Scenes.ActiveName == SceneNames.GamePlayNew) Drive(runtime);
+        else if (Scenes.ActiveName == SceneNames.TutorialScene && WalkingTheStore()) TestDrive();
     }
 
     private bool TapNextButton(Runtime runtime, InputFrame input)
@@ -109,7 +112,7 @@ public sealed class Autopilot : IFrameDriver
             if (garage != null && _shopFor != null && !Pause(runtime, garage)) return false;
             if (WantedCard() is { } card && ScrollPoint(ui, card) is { } scrollAt) return Tap(input, scrollAt);
         }
-        foreach (var name in Wanted(ui))
+        foreach (var name in Wanted(ui, runtime))
         {
             var button = ui.PressableButton(name);
             if (button == null) continue;
@@ -212,7 +215,7 @@ public sealed class Autopilot : IFrameDriver
         return new Vector2(track.X + handle / 2 + wanted * (track.Width - handle), track.Center.Y);
     }
 
-    private IEnumerable<string> Wanted(UiSystem ui)
+    private IEnumerable<string> Wanted(UiSystem ui, Runtime runtime)
     {
         // an ad over the screen comes first, as a player closes it to go on
         yield return "HouseAdClose";
@@ -238,6 +241,12 @@ public sealed class Autopilot : IFrameDriver
                 else yield return "LevelPlayBtn";
                 // back from the garage, where a level's next button may have left it
                 yield return GarageBack;
+                break;
+            case SceneNames.VehicleStore when WalkingTheStore():
+                foreach (var name in StoreTaps(ui, runtime)) yield return name;
+                break;
+            case SceneNames.TutorialScene when WalkingTheStore():
+                foreach (var name in TestDriveTaps(runtime)) yield return name;
                 break;
             case SceneNames.GamePlayNew:
                 yield return "ObjectiveOkBtn";

@@ -4,7 +4,7 @@ using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.Hud;
 
-/// <summary>The test drive's heads-up display: the speed in km/h, and the back key to the main menu.</summary>
+/// <summary>The test drive's heads-up display: the speed in km/h, and the way back to the main menu (its button and the back key).</summary>
 public sealed class DriveHud : Behaviour
 {
     private int _shown = -1;
@@ -12,11 +12,14 @@ public sealed class DriveHud : Behaviour
     public Text? SpeedText { get; set; }
     public CarController? Car { get; set; }
 
+    /// <summary>The drive's menu button, and the back key.</summary>
+    public void BackToMenu() => Scenes.LoadScene(SceneNames.MainMenu);
+
     protected override void Update()
     {
         if (Input.GetBackDown())
         {
-            Scenes.LoadScene(SceneNames.MainMenu);
+            BackToMenu();
             return;
         }
         int kmh = (int)MathF.Round(Car?.SpeedKmh ?? 0);

@@ -13,6 +13,11 @@ public class ColorChanger : Behaviour
     public List<Material> mats = new();
     /// <summary>The other parts of a body built of several, painted with the object's own renderer.</summary>
     public List<GameObject> bodyParts = new();
+    /// <summary>
+    /// The pattern drawn on the body with a paint, by paint number (stripes, chequers, flames for the decals); shown
+    /// with its paint and hidden with any other. Entries may be empty, and the list may be shorter than the paints.
+    /// </summary>
+    public List<GameObject?> decals = new();
 
     protected override void OnEnable()
     {
@@ -27,6 +32,7 @@ public class ColorChanger : Behaviour
         var paint = mats[i];
         Paint(GetComponent<MeshRenderer>(), paint);
         foreach (var part in bodyParts) Paint(part?.GetComponent<MeshRenderer>(), paint);
+        for (int k = 0; k < decals.Count; k++) decals[k]?.SetActive(k == i);
         Store.carcolor = paint.Color;
     }
 

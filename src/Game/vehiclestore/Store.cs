@@ -95,6 +95,9 @@ public class Store : Behaviour
     {
         if (!Prefs.HasKey(PrefKeys.StoreCarOwned(0))) Prefs.SetInt(PrefKeys.StoreCarOwned(0), 1);
         i = cars.Count == 0 ? 0 : StoredChoice.Read(PrefKeys.CurrentCar, cars.Count);
+        // The vehicle on show is the one last shown: its looks are read under that key, and Play drives it. Left
+        // on an unowned vehicle browsed to last time, it would dress this one in that one's looks and drive it.
+        Prefs.SetInt(PrefKeys.CurrentCarShown, i);
         if (i < cars.Count) cars[i].SetActive(true);
         carUnlockCheck();
         ShowBalance();

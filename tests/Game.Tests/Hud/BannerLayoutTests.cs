@@ -115,6 +115,45 @@ public class BannerLayoutTests(ITestOutputHelper output)
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    [Fact]
+    public void No_banner_covers_the_guided_drive_its_hints_or_its_finish_panel()
+    {
+        var found = new List<string>();
+        using var host = Enter(SceneNames.TutorialScene);
+        var guide = GameObject.FindObjectOfType<Bruncliff.Game.Tutorial.TestDriveGuide>()!;
+        Check(found, "guided drive");
+        guide.Tick!.SetActive(true);
+        guide.BayMarker!.SetActive(true);
+        host.Frame();
+        Check(found, "guided drive, a hint ticked off and the bay pointed at");
+        guide.FinishPanel!.SetActive(true);
+        Check(found, "guided drive, finished");
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void No_banner_covers_the_store_or_its_panels()
+    {
+        var found = new List<string>();
+        using var host = Enter(SceneNames.VehicleStore);
+        Check(found, "store");
+        host.ClickButton("StoreNextBtn");
+        host.Frame();
+        Check(found, "store, a vehicle for sale");
+        host.Advance(3);
+        host.ClickButton("StorePrevBtn");
+        foreach (var (open, panel, back) in new[] { ("PaintBtn", "PaintDialog", "PaintBackBtn"), ("SpoilerBtn", "SpoilerPanel", "SpoilerBackBtn"), ("RimBtn", "RimsPanel", "RimBackBtn") })
+        {
+            host.Advance(3);
+            host.ClickButton(open);
+            // every part of the panel up at once: prices, locks, notes, every selector
+            foreach (var go in GameObject.Find(panel)!.Transform.SelfAndDescendants()) go.SetActive(true);
+            Check(found, "store, " + panel);
+            host.ClickButton(back);
+        }
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)]

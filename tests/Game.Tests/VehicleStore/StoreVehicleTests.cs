@@ -93,7 +93,8 @@ public class StoreVehicleTests
         using var again = new StoreRig(dataDir: dir.Path);
         Assert.Equal(1, again.Store.i);
         Assert.Equal([1], again.CarsShown);
-        Assert.Equal(2, Prefs.GetInt(PrefKeys.CurrentCarShown));
+        // the vehicle on show is the last shown now, so its own looks are on it and Play drives it
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.CurrentCarShown));
     }
 
     [Fact]

@@ -157,14 +157,14 @@ public static class GaragePanels
         return new Shop(balance, cash, bar, price, tag, buy, next, notEnough);
     }
 
-    /// <summary>The main menu's ways into the garage: the garage itself and the profile page.</summary>
+    /// <summary>The main menu's ways into the garage: the garage itself and the profile page (under the balance).</summary>
     public static void MainMenuButtons(GameObject mainMenu, UIHandler garage)
     {
         var b = Press(Ui.Button(mainMenu, "GarageBtn", "", 800, 582, 420, 96, garage.NextButton, Palette.Panel), garage);
         b.GameObject.GetComponent<Image>()!.CornerRadius = 26;
         Ui.Picture(b.GameObject, "GarageIcon", "icon:gear", 30, 20, 56, 56, Palette.TaxiYellow);
         Ui.Label(b.GameObject, "GarageText", "GARAGE", 96, 0, 300, 96, 42, Palette.TaxiYellow, TextAlign.Left, bold: true);
-        Press(Ui.Button(mainMenu, "ProfileBtn", "PROFILE", 810, 26, 200, 68, garage.PreviousButton, Palette.PanelLight, Palette.Ink, 26), garage);
+        Press(Ui.Button(mainMenu, "ProfileBtn", "PROFILE", 806, 108, 222, 64, garage.PreviousButton, Palette.PanelLight, Palette.Ink, 26), garage);
     }
 
     private static Button Press(Button b, UIHandler garage)

@@ -2,6 +2,7 @@ using Bruncliff.Engine;
 using Bruncliff.Game.Content;
 using Bruncliff.Game.Menus;
 using Bruncliff.Game.SceneBuilders.Shared;
+using Bruncliff.Game.VehicleStore;
 
 namespace Bruncliff.Game.SceneBuilders.Menu;
 
@@ -16,6 +17,13 @@ public static class MenuMainPanels
         MenuUi.Clicks(Ui.Button(root, "SettingsBtn", "SETTINGS", 60, 386, 440, 78, menu.Setting, Palette.PanelLight, Palette.Ink), click);
         MenuUi.Clicks(Ui.Button(root, "MoreGamesBtn", "MORE GAMES", 60, 484, 440, 78, menu.MoreGamesMethod, Palette.PanelLight, Palette.Ink), click);
         MenuUi.Clicks(Ui.Button(root, "ExitBtn", "EXIT", 60, 582, 440, 78, menu.Exit, Palette.Bad, Palette.White), click);
+
+        // above the garage's button, the same shape; the store is a screen of its own
+        var door = root.AddComponent<StoreDoor>();
+        var store = MenuUi.Clicks(Ui.Button(root, "StoreBtn", "", 800, 474, 420, 92, door.Open, Palette.Panel), click);
+        store.GameObject.GetComponent<Image>()!.CornerRadius = 26;
+        Ui.Picture(store.GameObject, "StoreIcon", "icon:coin", 32, 18, 56, 56);
+        Ui.Label(store.GameObject, "StoreText", "STORE", 96, 0, 300, 92, 42, Palette.TaxiYellow, TextAlign.Left, bold: true);
 
         // clear of the rectangle banner's top-right corner, which a pause in a level may leave up
         var chip = Ui.Panel(root, "Balance", 806, 26, 222, 68, Palette.Panel, 34);
