@@ -33,6 +33,8 @@ public sealed class RoadManners
     /// <summary>How long and how fast an impatient driver edges on.</summary>
     private const float EdgeFor = 2.5f, EdgeKmh = 7f;
     private float _edging;
+    /// <summary>The speed this step that stops the car before a point kept clear; edging on never goes past it.</summary>
+    private float _pointCap;
     /// <summary>Kept clear of what a driver swerves round: a car at a slant reaches a little further.</summary>
     private const float Margin = 0.5f;
     /// <summary>Metres left in front of something a driver will have to swerve well round: room to swerve in.</summary>
@@ -93,6 +95,7 @@ public sealed class RoadManners
             cause = why;
         }
 
+        _pointCap = float.PositiveInfinity;
         _world.Grid.Near(pos + fwd * (LookRange / 2), LookRange / 2 + 6f, _near);
         float shift = Follower.Shift;
         // where the car is across its lane now, which lags behind where it steers for
@@ -150,6 +153,11 @@ public sealed class RoadManners
                 limit = EdgeKmh;
                 cause = Holdup.None;
             }
+        }
+        if (_pointCap < limit)
+        {
+            limit = _pointCap;
+            cause = Holdup.Kerb;
         }
 
         foreach (var (centre, half, target) in _world.ActiveBrakeZones)
@@ -228,13 +236,16 @@ public sealed class RoadManners
             if (gap < standGap + 4f && Self.Speed < 0.5f) _behindTaxi += dt;
             stop = _behindTaxi < PassWait;
         }
-        if (!stop && needed < -OwnLaneSwerve) stop = !OncomingClear(along + lengthways + 30f);
+        // into the oncoming lane only when it is clear; once too near to stop, the car goes on round
+        bool canStop = gap - StandGap > Self.Speed * Self.Speed / (2 * Comfort);
+        if (!stop && needed < -OwnLaneSwerve && canStop) stop = !OncomingClear(along + lengthways + 30f);
         // not far enough over yet to get by: no nearer
         float still = _side - needed;
         if (!stop && gap < 1.5f && still > 0.35f) stop = true;
         if (stop)
         {
             float kmh = StopSpeed(gap - standGap);
+            if (!isTaxi) _pointCap = MathF.Min(_pointCap, kmh);
             if (kmh < limit)
             {
                 limit = kmh;

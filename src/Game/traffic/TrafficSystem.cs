@@ -122,20 +122,15 @@ public sealed class TrafficSystem : Behaviour
         if (Roams) KeepNearTaxi();
     }
 
-    /// <summary>The sequencer's next pick-up and drop-off are kept clear from before they are shown.</summary>
+    /// <summary>
+    /// All of the level's pick-up and drop-off points are kept clear from the start: a level may show several at
+    /// once, and a car must never be caught on a point as it appears.
+    /// </summary>
     private void ExpectPoints()
     {
-        if (World.KeepOuts.Count == 0) return;
-        GameObject? pick = null, drop = null;
-        if (Sequencer?.CurrentRecord is { } record)
-        {
-            int p = Sequencer.pickup_index, d = Sequencer.dropOff_index;
-            if (p >= 0 && p < record.pick_Objects.Length) pick = record.pick_Objects[p];
-            if (d >= 0 && d < record.dropOff_Objects.Length) drop = record.dropOff_Objects[d];
-        }
         foreach (var k in World.KeepOuts)
         {
-            k.Expected = k.Point == pick || k.Point == drop;
+            k.Expected = true;
             k.Check();
         }
     }
