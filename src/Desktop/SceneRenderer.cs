@@ -51,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
         if (_rebuildPending)
         {
             _rebuildPending = false;
+            _shapes.ForgetSets();
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             _batcher.Rebuild(_runtime.AllObjects);
             _runtime.Log.Info($"Still scenery merged: {_batcher.MergedCount} pieces, {_batcher.TriangleCount} triangles, into {_batcher.MeshCount} meshes in {_batcher.CellCount} squares " +
@@ -193,6 +194,7 @@ public sealed class SceneRenderer : IDisposable
                 new Vector3(World.M11, World.M12, World.M13).LengthSquared() +
                 new Vector3(World.M21, World.M22, World.M23).LengthSquared() +
                 new Vector3(World.M31, World.M32, World.M33).LengthSquared());
+            if (Renderer.Shapes is { } set) Radius *= 2 * set.Radius;
         }
     }
 
@@ -232,11 +234,11 @@ public sealed class SceneRenderer : IDisposable
             _warnedModel = true;
             _runtime.Log.Warning($"Model files are not drawn yet (\"{r.ModelFile}\" on \"{r.GameObject.Name}\"); a box stands in for them.");
         }
-        var mat = r.Material;
+        var mat = r.Shapes == null ? r.Material : null;
         _shader.SetColor(ColorConvert.ToRaylib(mat?.Color ?? Engine.Color.White));
         _shader.SetUnlit(mat?.Unlit ?? false);
         // raylib multiplies column vectors; System.Numerics rows.
-        var mesh = _shapes.Gpu(r.Mesh).Mesh;
+        var mesh = _shapes.Gpu(r).Mesh;
         var matrix = Matrix4x4.Transpose(world);
         Raylib.DrawMesh(mesh, _shader.Material, matrix);
         Recording?.Meshes.Add(new DrawRecording.MeshDraw(Recording.Views.Count - 1, mesh, matrix, ColorConvert.ToRaylib(mat?.Color ?? Engine.Color.White),

@@ -34,7 +34,7 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
         {
             if (!go.IsStatic || go.IsDestroyed || !go.ActiveInHierarchy) continue;
             var r = go.GetComponent<Engine.MeshRenderer>();
-            if (r == null || !r.Enabled || r.Mesh == Engine.PrimitiveMesh.Model) continue;
+            if (r == null || !r.Enabled || r.Mesh == Engine.PrimitiveMesh.Model || r.Shapes != null) continue;
             if (r.Material is { } m && m.Color.A < 0.999f) continue;
             var p = go.Transform.WorldMatrix.Translation;
             var key = ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));

@@ -258,4 +258,32 @@ public class PhysicsTests
         // what it keeps of its speed into the wall, coming back
         Assert.Equal(-8f * bounciness, rb.Velocity.Z, 1);
     }
+
+    [Fact]
+    public void A_scene_change_lets_go_of_the_old_scene_bodies_that_touched()
+    {
+        using var host = new HeadlessHost();
+        GameObject Car(string name, float x)
+        {
+            var go = Box(name, new Vector3(x, 0, 0), new Vector3(2, 1, 4), trigger: false);
+            go.AddComponent<Rigidbody>().Velocity = new Vector3(-x, 0, 0);
+            return go;
+        }
+        host.Runtime.SetBuildList([
+            new SceneEntry(0, "A", () => { for (int i = 0; i < 6; i++) Car("a" + i, i * 2.1f); }),
+            new SceneEntry(1, "B", () => Car("b", 0)),
+        ]);
+        host.Runtime.LoadFirstScene("A");
+        host.Frames(10);
+        var old = Enumerable.Range(0, 6).Select(i => Weakly(() => GameObject.Find("a" + i)!)).ToList();
+        Scenes.LoadScene("B");
+        host.Frames(10);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.DoesNotContain(old, o => o.TryGetTarget(out _));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<GameObject> Weakly(Func<GameObject> find) => new(find());
 }

@@ -16,7 +16,8 @@ namespace Bruncliff.Engine;
 internal sealed class PhysicsWorld
 {
     private readonly Runtime _runtime;
-    private readonly World _world = new(AVec.Zero);
+    private World _world;
+    private bool _stepped;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<Collider, StaticEntry> _static = new();
@@ -37,7 +38,14 @@ internal sealed class PhysicsWorld
     public PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
-        _world.ContactManager.BeginContact = OnBeginContact;
+        _world = NewWorld();
+    }
+
+    private World NewWorld()
+    {
+        var world = new World(AVec.Zero);
+        world.ContactManager.BeginContact = OnBeginContact;
+        return world;
     }
 
     public int BodyCount => _world.BodyList.Count;
@@ -67,6 +75,7 @@ internal sealed class PhysicsWorld
         Sync();
         _begun.Clear();
         _world.Step(dt);
+        _stepped = true;
         foreach (var rb in _bodies)
         {
             if (rb.Body == null || rb.IsKinematic) continue;
@@ -84,6 +93,13 @@ internal sealed class PhysicsWorld
 
     private void Sync()
     {
+        // A world emptied by a scene change starts afresh: the solver keeps its last islands' bodies in its own
+        // lists, and through them the old scene would stay in memory.
+        if (_stepped && _world.BodyList.Count == 0)
+        {
+            _world = NewWorld();
+            _stepped = false;
+        }
         if (_dirty)
         {
             _dirty = false;

@@ -4,6 +4,8 @@ namespace Bruncliff.Engine;
 public sealed class MeshRenderer : Component
 {
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
+    /// <summary>When set, these shapes are drawn as one mesh, each in its own colour, in place of the mesh and materials.</summary>
+    public ShapeSet? Shapes { get; set; }
     public string ModelFile { get; set; } = "";
     public List<Material> Materials { get; } = new();
     public bool Enabled { get; set; } = true;

@@ -33,7 +33,7 @@ public static class GameBoot
 
     /// <summary>What the autopilot drives: the player's car and the roads of the gameplay scene or guided drive built last.</summary>
     private static PlayView? PlayView() =>
-        SceneCatalog.GamePlay is { } g ? new PlayView(g.Car, g.City.Roads)
+        SceneCatalog.GamePlay is { } g ? new PlayView(g.Car, g.City.Roads, g.Traffic)
         : SceneCatalog.TestDrive is { } d ? new PlayView(d.Car, d.City.Roads)
         : null;
 

@@ -6,6 +6,7 @@ using Bruncliff.Game.Hud;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
 using Bruncliff.Game.State;
+using Bruncliff.Game.Traffic;
 using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.Dev;
@@ -41,6 +42,7 @@ public sealed partial class Autopilot : IFrameDriver
     private MissionTargets.Kind _goalKind;
     private double _planAt;
     private bool _levelChosen;
+    private RoadManners? _manners;
     // The vehicle it went into the garage to buy, and whether it has picked the paint to buy for it.
     private int? _shopFor;
     private bool _paintPicked;
@@ -79,6 +81,7 @@ public sealed partial class Autopilot : IFrameDriver
             if (Scenes.ActiveName == SceneNames.GamePlayNew) _levelsPlayed++;
             _targets = null;
             _play = null;
+            _manners = null;
             _goal = null;
             _levelChosen = false;
             _shopFor = Scenes.ActiveName == SceneNames.MainMenu ? VehicleToBuy() : null;
@@ -303,6 +306,9 @@ public sealed partial class Autopilot : IFrameDriver
             _planAt = now + 4;
             Plan(taxi.Transform, target, kind);
         }
+        // it keeps its gaps and gives way like the traffic's drivers
+        _manners ??= _play?.Traffic?.Join(_driver);
+        _manners?.Mind(dt, now);
         car.AutoInput = _driver.Next(car, dt);
         // asked every frame while driving: the name is made once a level, not once a frame
         if (car.SpeedKmh > 25 && kind != MissionTargets.Kind.None && _drivingReached != _levelsPlayed)

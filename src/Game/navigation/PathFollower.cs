@@ -24,6 +24,18 @@ public sealed class PathFollower
     public float LaneOffset { get; set; }
     /// <summary>Asked to stop: brake to a standstill and hold there, wherever the route goes.</summary>
     public bool Stop { get; set; }
+    /// <summary>
+    /// The most to go now, km/h, whatever the road allows: set each step by a driver minding the others (a car
+    /// ahead, a crossing, a walker). At or below half a km/h the car brakes to a standstill and waits, still steering.
+    /// </summary>
+    public float SpeedLimit { get; set; } = float.PositiveInfinity;
+    /// <summary>Metres to drive to the right of the route for now (negative: to the left), to pass something at the kerb.</summary>
+    public float Shift { get; set; }
+
+    /// <summary>The waypoints being followed.</summary>
+    public IReadOnlyList<Vector3> Waypoints => _path;
+    /// <summary>The waypoint being driven to.</summary>
+    public int NextWaypoint => _next;
 
     public void Follow(List<Vector3> path)
     {
@@ -86,8 +98,76 @@ public sealed class PathFollower
     /// The point a distance ahead along the route still to drive: measured from where the point lies beside the
     /// stretch being driven, so a car to one side is drawn back onto the route. The point itself when there is no route.
     /// </summary>
-    public Vector3 LookAhead(Vector3 at, float distance)
+    public Vector3 LookAhead(Vector3 at, float distance) => LookAhead(at, distance, out _);
+
+    /// <summary>
+    /// Where a point lies against the route still to drive, up to <paramref name="within"/> metres on from where
+    /// <paramref name="from"/> lies beside it: how far along from there, and how far to the right of the route
+    /// (negative: to the left). False when it lies beside no stretch of that part of the route, or further to the
+    /// side than <paramref name="widest"/>.
+    /// </summary>
+    public bool Locate(Vector3 from, Vector3 point, float within, out float along, out float side, float widest = float.PositiveInfinity)
     {
+        along = 0;
+        side = 0;
+        if (_path.Count < 2 || _next >= _path.Count) return false;
+        var p = Flat(point);
+        float reach = within + widest + 3f;
+        if (float.IsFinite(reach) && Vector3.DistanceSquared(p, Flat(from)) > reach * reach) return false;
+        int first = Math.Max(1, _next);
+        var a = Point(first - 1);
+        var b = Point(first);
+        // from where the car is beside the stretch it drives
+        var start = a;
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        if (len2 > 1e-6f) start = a + ab * Math.Clamp(Vector3.Dot(Flat(from) - a, ab) / len2, 0f, 1f);
+        float before = 0;
+        bool found = false;
+        float best = float.PositiveInfinity;
+        var s = start;
+        for (int i = first; i < _path.Count && before < within; i++)
+        {
+            var e = Point(i);
+            var d = e - s;
+            float len = d.Length();
+            if (len < 1e-3f) { s = e; continue; }
+            var dir = d / len;
+            float t = Vector3.Dot(p - s, dir);
+            // the first stretch reaches back a little, so what is beside the car counts
+            float lo = i == first ? -3f : 0f, hi = i == _path.Count - 1 ? len + 3f : len;
+            if (t >= lo && t <= hi)
+            {
+                float across = Vector3.Dot(p - s, RoadGraph.RightOf(dir));
+                if (MathF.Abs(across) < best)
+                {
+                    best = MathF.Abs(across);
+                    along = before + t;
+                    side = across;
+                    found = true;
+                }
+            }
+            before += len;
+            s = e;
+        }
+        return found && along <= within && best <= widest;
+    }
+
+    /// <summary>Which way the stretch of the route being driven runs (unit, on the ground); +Z when there is none.</summary>
+    public Vector3 Heading
+    {
+        get
+        {
+            if (_path.Count < 2) return Vector3.UnitZ;
+            int i = Math.Clamp(_next, 1, _path.Count - 1);
+            var d = Point(i) - Point(i - 1);
+            return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitZ;
+        }
+    }
+
+    private Vector3 LookAhead(Vector3 at, float distance, out Vector3 direction)
+    {
+        direction = Vector3.UnitZ;
         var from = Flat(at);
         if (_next > 0 && _next < _path.Count)
         {
@@ -101,6 +181,7 @@ public sealed class PathFollower
         {
             var p = Point(i);
             float d = (p - from).Length();
+            if (d > 1e-4f) direction = (p - from) / d;
             if (d >= distance) return from + (p - from) * (distance / d);
             distance -= d;
             from = p;
@@ -130,7 +211,8 @@ public sealed class PathFollower
         var heading = Vector3.Normalize(Flat(car.Transform.Forward));
         Advance(pos);
 
-        var look = LookAhead(pos, Math.Clamp(speedKmh / 3.6f * 0.9f, 4.5f, 13f));
+        var look = LookAhead(pos, Math.Clamp(speedKmh / 3.6f * 0.9f, 4.5f, 13f), out var along);
+        if (Shift != 0) look += RoadGraph.RightOf(along) * Shift;
         float error = MathUtil.DeltaAngle(MathUtil.YawOfDirection(heading), MathUtil.YawOfDirection(look - pos)); // + = goal to the left
 
         if (_reversing > 0)
@@ -142,8 +224,16 @@ public sealed class PathFollower
 
         float steer = Math.Clamp(-error / 28f, -1f, 1f);
         float throttle = 0, brake = 0;
-        float target = TargetSpeed(pos, speedKmh, Math.Abs(error));
+        float target = MathF.Min(TargetSpeed(pos, speedKmh, Math.Abs(error)), SpeedLimit);
         float diff = target - speedKmh;
+        if (target <= 0.5f)
+        {
+            // hold still: the brake pedal would reverse a car that has stopped
+            _stuck = 0;
+            if (car.ForwardSpeed > 0.5f) brake = 1;
+            else if (car.ForwardSpeed < -0.5f) throttle = 0.3f;
+            return new VehicleInput(throttle, brake, steer, false);
+        }
         if (diff > 0) throttle = Math.Clamp(diff / 6f, 0.15f, 1f);
         else if (diff < -3f && speedKmh > 2.5f) brake = Math.Clamp(-diff / 6f, 0.3f, 1f);
 

@@ -53,13 +53,13 @@ public static class CityFactory
         foreach (var (a, b) in graph.Edges) CityRoads.CentreLine(roads, graph.Nodes[a], graph.Nodes[b]);
         for (int j = 1; j < CityLayout.Nodes - 1; j++)
             for (int i = 1; i < CityLayout.Nodes - 1; i++)
-                if ((i + j) % 2 == 0) CityRoads.Crossing(roads, CityLayout.Node(i, j));
+                if (HasZebras(i, j)) CityRoads.Crossing(roads, CityLayout.Node(i, j));
 
         CitySpot? fuel = null;
         for (int bj = 0; bj < CityLayout.Blocks; bj++)
             for (int bi = 0; bi < CityLayout.Blocks; bi++)
             {
-                var kind = BlockKinds.GetValueOrDefault((bi, bj), CityBlockKind.Buildings);
+                var kind = KindOf(bi, bj);
                 var centre = CityLayout.BlockCentre(bi, bj);
                 // the fuel station opens to the road on the block's north side (+Z)
                 var block = CityMesh.Group(t, $"Block{bi}_{bj}", centre);
@@ -96,6 +96,12 @@ public static class CityFactory
             HalfExtent = CityLayout.Half + CityLayout.RoadWidth / 2,
         };
     }
+
+    /// <summary>What stands on block (bi, bj).</summary>
+    public static CityBlockKind KindOf(int bi, int bj) => BlockKinds.GetValueOrDefault((bi, bj), CityBlockKind.Buildings);
+
+    /// <summary>Whether crossing (i, j) has zebra stripes on its four roads: every other crossing inside the outer ring.</summary>
+    public static bool HasZebras(int i, int j) => i > 0 && j > 0 && i < CityLayout.Nodes - 1 && j < CityLayout.Nodes - 1 && (i + j) % 2 == 0;
 
     /// <summary>One place at each kerb in the middle of every road between two crossings, facing the way traffic runs on that side.</summary>
     private static List<CitySpot> KerbSpots(RoadGraph graph, int tunnelA, int tunnelB, Vector3 fuel)

@@ -5,6 +5,7 @@ using Bruncliff.Game.Mission;
 using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.SceneBuilders.Shared;
 using Bruncliff.Game.SceneBuilders.Store;
+using Bruncliff.Game.SceneBuilders.Traffic;
 using Bruncliff.Vehicle;
 
 namespace Bruncliff.Game.SceneBuilders.Drive;
@@ -20,6 +21,7 @@ public static class Levels2Scene
         taxi.Root.AddComponent<TunleCameraChange>();
 
         var driving = VehicleFactory.ChaseCamera(taxi);
+        TrafficFactory.Build(city, new PlayerCar(new PlayerVehicle(taxi.Root, taxi.Body, taxi.Controller, null, null)), taxi.Definition);
 
         var canvas = Ui.Canvas("Canvas");
         Hud(canvas, taxi, driving);

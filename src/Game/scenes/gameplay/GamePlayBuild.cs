@@ -3,6 +3,7 @@ using Bruncliff.Game.Content;
 using Bruncliff.Game.Mission;
 using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.SceneBuilders.Shared;
+using Bruncliff.Game.Traffic;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -24,4 +25,6 @@ public sealed class GamePlayBuild
     public required GameObject[] LevelRoots { get; init; }
     /// <summary>Each level's passengers with where they wait and go (kerb spots), index Levelno − 1; empty when not known.</summary>
     public LevelPlan[] Plans { get; init; } = [];
+    /// <summary>The cars and walkers of the level.</summary>
+    public TrafficSystem? Traffic { get; set; }
 }

@@ -7,6 +7,7 @@ using Bruncliff.Game.Mission;
 using Bruncliff.Game.Navigation;
 using Bruncliff.Game.SceneBuilders.City;
 using Bruncliff.Game.SceneBuilders.Shared;
+using Bruncliff.Game.SceneBuilders.Traffic;
 
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
@@ -77,6 +78,7 @@ public static class GamePlayScene
         };
         GamePlayHazards.Build(build);
         screens.Controller.Causes = new FailCauses(screens.TimerObject.GetComponent<Timer>(), taxi.Root.GetComponent<Refule>(), taxi.Root.GetComponent<Health>());
+        build.Traffic = TrafficFactory.Build(build, sequencer, levelno);
 
         // The sequencer shows the chosen vehicle and the level when the scene starts.
         foreach (var v in fleet.Roots) v.SetActive(false);

@@ -15,26 +15,8 @@ public static class VehicleFactory
     /// <summary>A drivable vehicle at a place, facing a way (yaw in degrees), tagged as asked.</summary>
     public static TaxiParts Build(VehicleDefinition vehicle, GameObject? parent, Vector3 position, float yaw, string tag = Tags.Untagged)
     {
-        var root = new GameObject(vehicle.Name, tag);
-        if (parent != null) root.Transform.SetParent(parent.Transform);
-        root.Transform.Position = position;
-        root.Transform.Yaw = yaw;
-
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = vehicle.Handling.Mass;
-        body.ContinuousCollision = true;
-        body.AngularDamping = vehicle.Handling.AngularDamping;
-        var solid = root.AddComponent<BoxCollider>();
-        solid.Center = vehicle.Body.Centre;
-        solid.Size = vehicle.Body.Size;
-        var controller = root.AddComponent<CarController>();
-        Tune(controller, vehicle.Handling);
-
+        var (root, body, controller, paints) = Drivable(vehicle, parent, position, yaw, tag);
         var t = root.Transform;
-        var paints = new Dictionary<string, List<Material>>();
-        Shell(t, vehicle, paints);
-        foreach (var (wheel, pivot, tyre) in Wheels(t, vehicle, paints))
-            controller.Wheels.Add(new CarWheel(pivot, tyre, wheel.Steered, wheel.Radius));
         (GameObject Root, Animator Animator, AnimationClip Open)? door = vehicle.Door is { } d ? Door(t, vehicle, d, paints) : null;
         // the vehicle audio gives the motor source its looped clip when it starts it
         var motor = root.AddComponent<AudioSource>();
@@ -59,6 +41,46 @@ public static class VehicleFactory
             ExitSpot = Spot(t, "ExitSpot", fit.ExitSpot),
             Paints = paints.ToDictionary(p => p.Key, p => (IReadOnlyList<Material>)p.Value),
         };
+    }
+
+    /// <summary>
+    /// A drivable vehicle of a crowd (the traffic): body, controller and wheels, in one paint, with no door, triggers,
+    /// seats or motor sound, its shell merged into one mesh and each wheel into one, so a street of them draws quickly.
+    /// </summary>
+    public static (GameObject Root, CarController Controller) Crowd(VehicleDefinition vehicle, GameObject? parent, Vector3 position, float yaw, Color paint)
+    {
+        var painted = vehicle with { Colours = new Dictionary<string, Color>(vehicle.Colours) { ["paint"] = paint } };
+        var (root, body, controller, _) = Drivable(painted, parent, position, yaw, Tags.Untagged);
+        // they keep to town speeds, where a step never carries a car through anything
+        body.ContinuousCollision = false;
+        ShapeMerge.MergeTree(root);
+        return (root, controller);
+    }
+
+    private static (GameObject Root, Rigidbody Body, CarController Controller, Dictionary<string, List<Material>> Paints) Drivable(
+        VehicleDefinition vehicle, GameObject? parent, Vector3 position, float yaw, string tag)
+    {
+        var root = new GameObject(vehicle.Name, tag);
+        if (parent != null) root.Transform.SetParent(parent.Transform);
+        root.Transform.Position = position;
+        root.Transform.Yaw = yaw;
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = vehicle.Handling.Mass;
+        body.ContinuousCollision = true;
+        body.AngularDamping = vehicle.Handling.AngularDamping;
+        var solid = root.AddComponent<BoxCollider>();
+        solid.Center = vehicle.Body.Centre;
+        solid.Size = vehicle.Body.Size;
+        var controller = root.AddComponent<CarController>();
+        Tune(controller, vehicle.Handling);
+
+        var t = root.Transform;
+        var paints = new Dictionary<string, List<Material>>();
+        Shell(t, vehicle, paints);
+        foreach (var (wheel, pivot, tyre) in Wheels(t, vehicle, paints))
+            controller.Wheels.Add(new CarWheel(pivot, tyre, wheel.Steered, wheel.Radius));
+        return (root, body, controller, paints);
     }
 
     /// <summary>The vehicle's model alone: no body, no triggers, its door shut.</summary>

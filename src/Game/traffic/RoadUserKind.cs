@@ -1,0 +1,3 @@
+namespace Bruncliff.Game.Traffic;
+
+public enum RoadUserKind { Car, Taxi, Walker }

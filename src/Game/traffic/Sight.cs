@@ -1,0 +1,38 @@
+using System.Numerics;
+using Bruncliff.Engine;
+
+namespace Bruncliff.Game.Traffic;
+
+/// <summary>Whether the player could see a place on the screen now: in front of the camera, nearer than the haze, not behind a building.</summary>
+public static class Sight
+{
+    /// <summary>Wider than any window's view, so a place just off the edge of a wide one still counts as seen.</summary>
+    private const float MarginDegrees = 12f;
+    private const float WidestAspect = 2.4f;
+
+    public static bool Seen(Camera? camera, Vector3 ground, float height)
+    {
+        if (!InView(camera, ground, height)) return false;
+        var eye = camera!.Transform.Position;
+        var point = new Vector3(ground.X, height, ground.Z);
+        if (Vector3.DistanceSquared(eye, point) < 9f) return true;
+        // hidden only when a building stands in front of both its foot and its top
+        return !Physics.LinecastStatic(eye, point - new Vector3(0, height * 0.6f, 0), out _) || !Physics.LinecastStatic(eye, point + new Vector3(0, height * 0.6f, 0), out _);
+    }
+
+    /// <summary>In front of the camera and nearer than the haze, whatever may stand in between: the cheap half of <see cref="Seen"/>.</summary>
+    public static bool InView(Camera? camera, Vector3 ground, float height)
+    {
+        if (camera == null || !camera.IsActiveAndEnabled) return false;
+        var eye = camera.Transform.Position;
+        var d = new Vector3(ground.X, height, ground.Z) - eye;
+        float distance = d.Length();
+        if (distance < 3f) return true;
+        var render = Runtime.Current.Render;
+        float haze = render.FogEnd > render.FogStart ? render.FogEnd : camera.Far;
+        if (distance > MathF.Min(haze, camera.Far) + 5f) return false;
+        float halfTan = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * MathUtil.Deg2Rad / 2);
+        float half = MathF.Atan(halfTan * MathF.Sqrt(1 + WidestAspect * WidestAspect)) + MarginDegrees * MathUtil.Deg2Rad;
+        return Vector3.Dot(d / distance, camera.Transform.Forward) >= MathF.Cos(MathF.Min(half, MathF.PI));
+    }
+}

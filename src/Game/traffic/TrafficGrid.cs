@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Bruncliff.Game.Traffic;
+
+/// <summary>
+/// The road users in squares of the ground, filled again each frame, so a driver or a walker looks only at those
+/// near it instead of at everyone. Users outside the squares are kept in the nearest one at the edge.
+/// </summary>
+public sealed class TrafficGrid
+{
+    public const float CellSize = 16f;
+
+    private readonly List<RoadUser> _users = new();
+    private readonly int[] _heads;
+    private readonly int _cells;
+    private readonly float _origin;
+
+    /// <param name="halfExtent">Half the size of the square of ground the users move on, round the origin.</param>
+    public TrafficGrid(float halfExtent)
+    {
+        _origin = -halfExtent;
+        _cells = Math.Max(1, (int)MathF.Ceiling(2 * halfExtent / CellSize));
+        _heads = new int[_cells * _cells];
+    }
+
+    public IReadOnlyList<RoadUser> Users => _users;
+
+    public void Add(RoadUser user) => _users.Add(user);
+
+    /// <summary>Sorts everyone into their squares where they stand now.</summary>
+    public void Refresh()
+    {
+        Array.Fill(_heads, -1);
+        for (int i = 0; i < _users.Count; i++)
+        {
+            var u = _users[i];
+            if (u.Away) continue;
+            int c = Cell(u.Position);
+            u.NextInCell = _heads[c];
+            _heads[c] = i;
+        }
+    }
+
+    /// <summary>Everyone within a distance of a point on the ground, into a list cleared first.</summary>
+    public void Near(Vector3 point, float radius, List<RoadUser> into)
+    {
+        into.Clear();
+        int x0 = Index(point.X - radius), x1 = Index(point.X + radius);
+        int z0 = Index(point.Z - radius), z1 = Index(point.Z + radius);
+        float r2 = radius * radius;
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+                for (int i = _heads[z * _cells + x]; i >= 0; i = _users[i].NextInCell)
+                {
+                    var u = _users[i];
+                    float dx = u.Position.X - point.X, dz = u.Position.Z - point.Z;
+                    if (dx * dx + dz * dz <= r2) into.Add(u);
+                }
+    }
+
+    private int Cell(Vector3 p) => Index(p.Z) * _cells + Index(p.X);
+
+    private int Index(float v) => Math.Clamp((int)MathF.Floor((v - _origin) / CellSize), 0, _cells - 1);
+}
