@@ -56,6 +56,18 @@ internal sealed class PhysicsWorld
     public void Add(Rigidbody rb) { _bodies.Add(rb); _dirty = true; }
     public void MarkDirty() => _dirty = true;
 
+    /// <summary>
+    /// A body turned kinematic or back: only its type changes, so the world is not rebuilt for it (cars far from the
+    /// player do this often, and a rebuild walks every collider for every body).
+    /// </summary>
+    public void KinematicChanged(Rigidbody rb)
+    {
+        if (rb.Body == null) _dirty = true;
+        else if (!_retyped.Contains(rb)) _retyped.Add(rb);
+    }
+
+    private readonly List<Rigidbody> _retyped = new();
+
     public void Remove(Collider c)
     {
         _colliders.Remove(c);
@@ -108,9 +120,13 @@ internal sealed class PhysicsWorld
             foreach (var c in _colliders) _owner[c] = FindOwner(c);
             foreach (var rb in _bodies) SyncBodyStructure(rb);
             foreach (var c in _colliders) SyncStatic(c);
+            _retyped.Clear();
         }
         else
         {
+            foreach (var rb in _retyped)
+                if (rb.Body != null) ApplyType(rb, rb.Body);
+            _retyped.Clear();
             // placing a moved shape replaces its entry, so collect them first
             _moved.Clear();
             foreach (var (c, s) in _static)
@@ -183,6 +199,11 @@ internal sealed class PhysicsWorld
                 rb.Fixtures.Add((c, f, c.ShapeVersion, 0));
             }
         }
+        ApplyType(rb, body);
+    }
+
+    private static void ApplyType(Rigidbody rb, Body body)
+    {
         var type = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
         if (body.BodyType != type)
         {

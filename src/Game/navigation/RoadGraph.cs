@@ -46,10 +46,18 @@ public sealed class RoadGraph
     public static List<Vector3> LanePath(IReadOnlyList<Vector3> route, float offset = DefaultLaneOffset)
     {
         var lane = new List<Vector3>(route.Count);
+        LanePath(route, lane, offset);
+        return lane;
+    }
+
+    /// <summary>The same lane path, written into a list that is cleared first (for drivers that plan often).</summary>
+    public static void LanePath(IReadOnlyList<Vector3> route, List<Vector3> lane, float offset = DefaultLaneOffset)
+    {
+        lane.Clear();
         if (route.Count < 2)
         {
-            lane.AddRange(route);
-            return lane;
+            for (int i = 0; i < route.Count; i++) lane.Add(route[i]);
+            return;
         }
         for (int i = 0; i < route.Count; i++)
         {
@@ -67,7 +75,6 @@ public sealed class RoadGraph
             float cos = Vector3.Dot(n, RightOf(inDir));
             lane.Add(route[i] + n * (offset / MathF.Max(cos, 0.2f)));
         }
-        return lane;
     }
 
     private static Vector3 Flat(Vector3 v)

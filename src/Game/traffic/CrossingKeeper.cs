@@ -90,11 +90,11 @@ public sealed class CrossingKeeper
         {
             var r = requests[i];
             if (r.Driver == driver) mine = r;
-            else if (now - r.Seen > Forgotten) requests.RemoveAt(i);
+            else if (now - r.Seen > Forgotten) Drop(requests, i);
         }
         if (mine == null)
         {
-            mine = new CrossingRequest(driver, _order++) { Since = now };
+            mine = _spare.Count > 0 ? _spare.Pop().Renew(driver, _order++, now) : new CrossingRequest(driver, _order++) { Since = now };
             requests.Add(mine);
         }
         mine.Seen = now;
@@ -123,7 +123,15 @@ public sealed class CrossingKeeper
         if (node < 0 || node >= _crossings.Length) return;
         var requests = _crossings[node].Requests;
         for (int i = requests.Count - 1; i >= 0; i--)
-            if (requests[i].Driver == driver) requests.RemoveAt(i);
+            if (requests[i].Driver == driver) Drop(requests, i);
+    }
+
+    private readonly Stack<CrossingRequest> _spare = new();
+
+    private void Drop(List<CrossingRequest> requests, int i)
+    {
+        _spare.Push(requests[i]);
+        requests.RemoveAt(i);
     }
 
     /// <summary>Whether anyone is given the way through the crossing now.</summary>

@@ -262,12 +262,17 @@ public sealed class TrafficCar : Behaviour
     /// Follows the lane from a point of the road's middle through the crossings ahead. Turning round, it first loops
     /// to the left across the road into the other lane.
     /// </summary>
+    private readonly List<Vector3>[] _lanes = [new(), new()];
+    private int _lane;
+
     private void Plan(Vector3 start, bool turnRound)
     {
         _centre.Clear();
         _centre.Add(start);
         foreach (var n in _ahead) _centre.Add(Flat(_graph.Nodes[n]));
-        var lane = RoadGraph.LanePath(_centre, _world.LaneOffset);
+        // two lists in turn: the follower keeps the one it drives, and a new way is a different list for those who watch it
+        var lane = _lanes[_lane ^= 1];
+        RoadGraph.LanePath(_centre, lane, _world.LaneOffset);
         _crossingAt = 1;
         if (turnRound)
         {
@@ -275,7 +280,10 @@ public sealed class TrafficCar : Behaviour
             var left = -RoadGraph.RightOf(fwd);
             var pos = User.Position;
             lane.RemoveAt(0);
-            lane.InsertRange(0, [pos + fwd * 3f + left * 1.5f, pos + fwd * 5f + left * 4.5f, pos + fwd * 3f + left * 6.8f, pos - fwd * 3f + left * 5f]);
+            lane.Insert(0, pos - fwd * 3f + left * 5f);
+            lane.Insert(0, pos + fwd * 3f + left * 6.8f);
+            lane.Insert(0, pos + fwd * 5f + left * 4.5f);
+            lane.Insert(0, pos + fwd * 3f + left * 1.5f);
             _crossingAt = 4;
         }
         Follower.Follow(lane);
@@ -300,12 +308,13 @@ public sealed class TrafficCar : Behaviour
         var inDir = Flat(_graph.Nodes[node] - _graph.Nodes[from]);
         if (inDir.LengthSquared() > 1e-6f) inDir = Vector3.Normalize(inDir);
         float total = 0;
-        foreach (var (n, dir) in arms)
-            if (n != from) total += Vector3.Dot(dir, inDir) > 0.7f ? 3f : 1f;
+        for (int i = 0; i < arms.Count; i++)
+            if (arms[i].neighbour != from) total += Vector3.Dot(arms[i].direction, inDir) > 0.7f ? 3f : 1f;
         if (total <= 0) return from;
         float roll = (float)_rng.NextDouble() * total;
-        foreach (var (n, dir) in arms)
+        for (int i = 0; i < arms.Count; i++)
         {
+            var (n, dir) = arms[i];
             if (n == from) continue;
             roll -= Vector3.Dot(dir, inDir) > 0.7f ? 3f : 1f;
             if (roll <= 0) return n;
@@ -318,8 +327,9 @@ public sealed class TrafficCar : Behaviour
     {
         var list = new List<int>(3);
         var crossing = _world.Crossings[node];
-        foreach (var (n, dir) in crossing.Arms)
+        for (int i = 0; i < crossing.Arms.Count; i++)
         {
+            var (n, dir) = crossing.Arms[i];
             if (n == from || n == blocked) continue;
             var lane = crossing.Position + dir * (_world.Crossings.BoxHalf + 5f) + RoadGraph.RightOf(dir) * _world.LaneOffset;
             if (!_world.Occupied(lane, dir, 5f, 2.2f, User, 2.5f, _scratch)) list.Add(n);

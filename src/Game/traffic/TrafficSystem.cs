@@ -219,8 +219,9 @@ public sealed class TrafficSystem : Behaviour
 
     private bool Crowded(Vector3 spot, RoadUserKind kind, float within, RoadUser except)
     {
-        foreach (var u in World.Grid.Users)
-            if (u != except && !u.Away && (u.Kind == RoadUserKind.Walker) == (kind == RoadUserKind.Walker) && Distance(u.Position, spot) < within) return true;
+        var users = World.Grid.Users;
+        for (int i = 0; i < users.Count; i++)
+            if (users[i] is var u && u != except && !u.Away && (u.Kind == RoadUserKind.Walker) == (kind == RoadUserKind.Walker) && Distance(u.Position, spot) < within) return true;
         return false;
     }
 
