@@ -22,7 +22,7 @@ internal sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<Collider, StaticEntry> _static = new();
     private readonly Dictionary<Collider, Rigidbody?> _owner = new();
-    private readonly List<(Collider a, Collider b, Vector3 rel, Vector3 normal)> _begun = new();
+    private readonly List<(Collider a, Collider b, Vector3 rel, Vector3 normal)> _begun = new(64); // room for a pile-up, so contacts never grow it
     private readonly List<(Collider, StaticEntry)> _moved = new();
     private HashSet<(Collider, Collider)> _overlaps = new();
     private HashSet<(Collider, Collider)> _next = new();

@@ -33,7 +33,8 @@ public sealed class Crossing
     public Vector3 Position { get; }
     /// <summary>The neighbouring crossing along each road that leaves this one, and the unit direction towards it.</summary>
     public IReadOnlyList<(int neighbour, Vector3 direction)> Arms { get; }
-    public List<CrossingRequest> Requests { get; } = new();
+    // room for a crowd from the start, so asking for the way never grows the list
+    public List<CrossingRequest> Requests { get; } = new(16);
 
     /// <summary>The arm that runs most nearly along a direction on the ground.</summary>
     public int ArmToward(Vector3 direction)

@@ -128,6 +128,12 @@ public sealed class CrossingKeeper
 
     private readonly Stack<CrossingRequest> _spare = new();
 
+    /// <summary>Makes the requests a number of drivers can have at once ahead of time, so asking never allocates.</summary>
+    public void Reserve(int drivers)
+    {
+        for (int i = _spare.Count; i < 2 * drivers; i++) _spare.Push(new CrossingRequest(this, 0));
+    }
+
     private void Drop(List<CrossingRequest> requests, int i)
     {
         _spare.Push(requests[i]);

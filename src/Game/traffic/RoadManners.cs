@@ -45,7 +45,7 @@ public sealed class RoadManners
     private const float Wide = 9f;
 
     private readonly TrafficWorld _world;
-    private readonly List<RoadUser> _near = new();
+    private readonly List<RoadUser> _near = new(TrafficGrid.Crowd);
     private int _node = -1;
     private float _behindTaxi;
     private float _side;

@@ -24,7 +24,7 @@ public sealed class TrafficCar : Behaviour
 
     private readonly List<int> _ahead = new(NodesAhead + 1);
     private readonly List<Vector3> _centre = new(NodesAhead + 2);
-    private readonly List<RoadUser> _scratch = new();
+    private readonly List<RoadUser> _scratch = new(TrafficGrid.Crowd);
     private readonly Queue<int> _chosen = new();
     private TrafficWorld _world = null!;
     private RoadGraph _graph = null!;

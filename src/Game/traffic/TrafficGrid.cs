@@ -11,6 +11,9 @@ public sealed class TrafficGrid
     public const float CellSize = 16f;
 
     private readonly List<RoadUser> _users = new();
+
+    /// <summary>How many road users a list of those near is made for, so that it never has to grow while driving.</summary>
+    public const int Crowd = 128;
     private readonly int[] _heads;
     private readonly int _cells;
     private readonly float _origin;
@@ -45,6 +48,8 @@ public sealed class TrafficGrid
     public void Near(Vector3 point, float radius, List<RoadUser> into)
     {
         into.Clear();
+        // room for everyone, so a crowd gathering never grows the list while driving
+        if (into.Capacity < _users.Count) into.Capacity = Math.Max(_users.Count, Crowd);
         int x0 = Index(point.X - radius), x1 = Index(point.X + radius);
         int z0 = Index(point.Z - radius), z1 = Index(point.Z + radius);
         float r2 = radius * radius;

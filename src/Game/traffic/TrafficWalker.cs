@@ -25,7 +25,7 @@ public sealed class TrafficWalker : Behaviour
     private TrafficWorld _world = null!;
     private WalkMap _map = null!;
     private Random _rng = new(1);
-    private readonly List<RoadUser> _near = new();
+    private readonly List<RoadUser> _near = new(TrafficGrid.Crowd);
     private float _pavement;
     private float _speed = 1.3f;
     private Leg _leg;

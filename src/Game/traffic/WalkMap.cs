@@ -18,7 +18,10 @@ public sealed class WalkMap
 
     /// <summary>The crossings that start at a corner of a loop (their index in <see cref="Crossings"/>).</summary>
     public IReadOnlyList<int> CrossingsAt(int loop, int corner) =>
-        _at.TryGetValue((loop, ((corner % 4) + 4) % 4), out var list) ? list : [];
+        _at.TryGetValue((loop, ((corner % 4) + 4) % 4), out var list) ? list : NoCrossings;
+
+    // one empty answer for every corner without a zebra (an empty list made at each ask would be garbage)
+    private static readonly List<int> NoCrossings = new();
 
     private List<int> At(int loop, int corner)
     {

@@ -107,6 +107,8 @@ public static class TrafficFactory
             system.Cars[i] = car;
         }
 
+        // every car and the player's taxi, when the autopilot drives it with the same manners
+        world.Crossings.Reserve(system.Cars.Length + 1);
         system.Walkers = new TrafficWalker[Math.Max(0, walkers)];
         for (int i = 0; i < system.Walkers.Length; i++)
         {
