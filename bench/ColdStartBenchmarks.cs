@@ -42,6 +42,8 @@ public partial class ColdStartBenchmarks
                 ["publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output],
             _ => ["build", "src/Desktop", "-c", "Release", "-o", output],
         };
+        // a build left there from another checkout would otherwise keep its own runtime configuration
+        if (Directory.Exists(output)) Directory.Delete(output, true);
         Run("dotnet", args, root, new Dictionary<string, string>(), out _, out _);
         _program = Path.Combine(output, "Bruncliff.dll");
         // the environment outweighs the program's runtime configuration
