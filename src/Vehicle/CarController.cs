@@ -97,7 +97,7 @@ public class CarController : Behaviour
         get
         {
             float? limit = null;
-            foreach (var zone in _brakeZones.Keys)
+            foreach (var (zone, _) in _brakeZones)
                 if (zone.IsActiveAndEnabled && (limit == null || zone.TargetSpeed < limit)) limit = zone.TargetSpeed;
             return limit;
         }
@@ -291,12 +291,18 @@ public class CarController : Behaviour
     /// <summary>Share of the engine's pull let through while the front tyres get only part of the grip they want.</summary>
     private static float StabilityShare(float frontHeld) => Math.Clamp((frontHeld - 0.5f) * 2f, 0f, 1f);
 
+    private readonly List<BrakeZoneMarker> _goneZones = new();
+
     private VehicleInput ObeyBrakeZones(VehicleInput input)
     {
         // a marker removed while the car was inside sends no exit
         if (_brakeZones.Count > 0)
-            foreach (var gone in _brakeZones.Keys.Where(z => z.GameObject.IsDestroyed).ToList())
-                _brakeZones.Remove(gone);
+        {
+            _goneZones.Clear();
+            foreach (var (z, _) in _brakeZones)
+                if (z.GameObject.IsDestroyed) _goneZones.Add(z);
+            foreach (var gone in _goneZones) _brakeZones.Remove(gone);
+        }
         if (BrakeZoneLimit is not float limit) return input;
         if (SpeedKmh > limit + 2) return input with { Throttle = 0, Brake = Math.Clamp((SpeedKmh - limit) / 20f, 0.2f, 1f) };
         if (SpeedKmh > limit) return input with { Throttle = 0 };
