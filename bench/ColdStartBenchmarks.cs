@@ -14,12 +14,12 @@ namespace Bruncliff.Bench;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 5)]
 public partial class ColdStartBenchmarks
 {
-    /// <summary>How the program is built and started; the program ships with tiered PGO off (see Desktop.csproj).</summary>
-    public enum Setup { Debug, ReleaseWithTieredPgo, Release, ReleaseNoQuickJitForLoops, ReleaseNoTiering, ReadyToRunWithTieredPgo, ReadyToRun }
+    /// <summary>How the program is built and started; the program ships with tiered PGO off and no call-counting delay (see Desktop.csproj).</summary>
+    public enum Setup { Debug, ReleaseWithTieredPgo, ReleaseWithCallCountingDelay, Release, ReleaseNoQuickJitForLoops, ReleaseNoTiering, ReadyToRunWithTieredPgo, ReadyToRun }
 
     private static readonly Dictionary<Setup, List<double>> GameSeconds = new();
 
-    [Params(Setup.Debug, Setup.ReleaseWithTieredPgo, Setup.Release, Setup.ReleaseNoQuickJitForLoops, Setup.ReleaseNoTiering, Setup.ReadyToRunWithTieredPgo, Setup.ReadyToRun)]
+    [Params(Setup.Debug, Setup.ReleaseWithTieredPgo, Setup.ReleaseWithCallCountingDelay, Setup.Release, Setup.ReleaseNoQuickJitForLoops, Setup.ReleaseNoTiering, Setup.ReadyToRunWithTieredPgo, Setup.ReadyToRun)]
     public Setup Way { get; set; }
 
     private string _program = "";
@@ -42,10 +42,14 @@ public partial class ColdStartBenchmarks
                 ["publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output],
             _ => ["build", "src/Desktop", "-c", "Release", "-o", output],
         };
+        // a build left there from another checkout would otherwise keep its own runtime configuration
+        if (Directory.Exists(output)) Directory.Delete(output, true);
         Run("dotnet", args, root, new Dictionary<string, string>(), out _, out _);
         _program = Path.Combine(output, "Bruncliff.dll");
         // the environment outweighs the program's runtime configuration
         if (Way is Setup.ReleaseWithTieredPgo or Setup.ReadyToRunWithTieredPgo) _environment["DOTNET_TieredPGO"] = "1";
+        // the runtime's default: optimise nothing until no new method has been met for 100 ms
+        if (Way == Setup.ReleaseWithCallCountingDelay) _environment["DOTNET_TC_CallCountingDelayMs"] = "100";
         if (Way == Setup.ReleaseNoQuickJitForLoops) _environment["DOTNET_TC_QuickJitForLoops"] = "0";
         if (Way == Setup.ReleaseNoTiering) _environment["DOTNET_TieredCompilation"] = "0";
     }

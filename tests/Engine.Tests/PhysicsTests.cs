@@ -16,6 +16,38 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_body_meets_fixed_triggers_far_apart_huge_or_moved_since_it_started_in_the_order_they_were_made()
+    {
+        using var host = new HeadlessHost();
+        var car = Box("car", Vector3.Zero, new Vector3(2, 1, 4), trigger: true);
+        car.AddComponent<Rigidbody>().IsKinematic = true;
+        var carProbe = car.AddComponent<Probe>();
+        Box("far", new Vector3(500, 0, -300), new Vector3(4, 1, 4), trigger: true);
+        Box("huge", new Vector3(0, 0, 0), new Vector3(3000, 1, 3000), trigger: true);
+        var wall = Box("wall", new Vector3(40, 0, 40), new Vector3(4, 1, 4), trigger: false);
+        var drifter = Box("drifter", new Vector3(-200, 0, 0), new Vector3(4, 1, 4), trigger: true);
+        Box("zone", new Vector3(500, 0, -300), new Vector3(6, 1, 6), trigger: true);
+        host.Frames(3);
+        Assert.Equal(["enter huge"], carProbe.Contacts);
+
+        car.Transform.Position = new Vector3(500, 0, -300);
+        host.Frames(3);
+        Assert.Equal(["enter huge", "enter far", "enter zone"], carProbe.Contacts);
+
+        // a fixed trigger moved onto the car is met where it is now, a solid one too since the car is a trigger
+        carProbe.Contacts.Clear();
+        drifter.Transform.Position = new Vector3(501, 0, -299);
+        wall.Transform.Position = new Vector3(499, 0, -301);
+        host.Frames(3);
+        Assert.Equal(["enter wall", "enter drifter"], carProbe.Contacts);
+
+        carProbe.Contacts.Clear();
+        car.Transform.Position = new Vector3(5000, 0, 5000);
+        host.Frames(3);
+        Assert.Equal(["exit drifter", "exit far", "exit huge", "exit wall", "exit zone"], carProbe.Contacts.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_kinematic_body_meets_a_static_trigger_and_leaves_it()
     {
         using var host = new HeadlessHost();

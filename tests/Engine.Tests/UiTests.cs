@@ -102,4 +102,17 @@ public class UiTests
         img.FillAmount = -2f;
         Assert.Equal(0f, img.FillAmount);
     }
+
+    [Fact]
+    public void A_picture_painted_on_first_read_is_painted_once_before_any_pixel_is_seen()
+    {
+        int paints = 0;
+        var picture = new Picture(2, 1, p => { paints++; p.SetPixel(1, 0, Color.White); });
+        Assert.Equal(0, paints);
+        Assert.Equal(Color.White, picture.GetPixel(1, 0));
+        picture.SetPixel(0, 0, Color.White);
+        Assert.Equal(8, picture.Pixels.Length);
+        Assert.Equal(1, paints);
+        Assert.Equal(Color.White, picture.GetPixel(0, 0));
+    }
 }

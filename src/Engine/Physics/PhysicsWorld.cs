@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -314,18 +313,16 @@ internal sealed class PhysicsWorld
         _begun.Clear();
     }
 
-    private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _triggers = new();
-    private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _moving = new();
-    private readonly List<(Collider c, Obb2 box, Rigidbody? rb)> _live = new();
     // The live colliders with their bodies, in the order they were added. Which colliders are live changes only
     // through a change that marks the world dirty, so the list is made again only then, not every step.
     private readonly List<(Collider c, Rigidbody? rb)> _candidates = new();
+    private readonly TriggerOverlaps _pairs = new();
+    private Action<Collider, Collider>? _pairFound;
     private int _structure, _candidatesMade = -1;
 
     private void TriggerPass()
     {
-        // A pair counts when one side is a trigger and one side has a rigid body, so only
-        // triggers need testing: static ones against colliders on bodies, ones on bodies against all.
+        // A pair counts when one side is a trigger and one side has a rigid body.
         // a handler of this step's contacts may have switched colliders on or off: then the world is dirty again
         if (_candidatesMade != _structure || _dirty)
         {
@@ -333,33 +330,10 @@ internal sealed class PhysicsWorld
             _candidates.Clear();
             foreach (var c in _colliders)
                 if (c.IsLive) _candidates.Add((c, _owner.TryGetValue(c, out var o) ? o : FindOwner(c)));
-        }
-        _triggers.Clear();
-        _moving.Clear();
-        _live.Clear();
-        foreach (var (c, owner) in _candidates)
-        {
-            var entry = (c, c.WorldBox(), owner);
-            _live.Add(entry);
-            if (c.IsTrigger) _triggers.Add(entry);
-            if (owner != null) _moving.Add(entry);
+            _pairs.Reset(_candidates);
         }
         _next.Clear();
-        // read in place: a city has hundreds of colliders, and nothing is called back while the pairs are found
-        var triggers = CollectionsMarshal.AsSpan(_triggers);
-        for (int i = 0; i < triggers.Length; i++)
-        {
-            ref readonly var t = ref triggers[i];
-            var others = CollectionsMarshal.AsSpan(t.rb != null ? _live : _moving);
-            for (int j = 0; j < others.Length; j++)
-            {
-                ref readonly var o = ref others[j];
-                if (o.c == t.c) continue;
-                if (t.rb != null && t.rb == o.rb) continue;
-                if (!t.box.Overlaps(o.box)) continue;
-                _next.Add(Key(t.c, o.c));
-            }
-        }
+        _pairs.Find(_pairFound ??= (t, o) => _next.Add(Key(t, o)));
         foreach (var pair in _next)
         {
             if (_overlaps.Contains(pair)) continue;

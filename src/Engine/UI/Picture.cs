@@ -2,39 +2,61 @@ namespace Bruncliff.Engine;
 
 /// <summary>
 /// A picture made in code rather than read from a file (a street map, say): straight-alpha RGBA pixels, the top row
-/// first. The window makes a texture of it the first time it is drawn, so it is drawn as it stands by then.
+/// first. The window makes a texture of it the first time it is drawn, so it is drawn as it stands by then. A picture
+/// may be painted when its pixels are first read: a run without a window never pays for a picture nobody looks at.
 /// </summary>
 public sealed class Picture
 {
     public const int MaxSide = 4096;
 
-    public Picture(int width, int height)
+    private byte[]? _pixels;
+    private Action<Picture>? _paint;
+
+    public Picture(int width, int height) : this(width, height, null) { }
+
+    /// <summary>A picture that <paramref name="paint"/> paints, once, the first time its pixels are read.</summary>
+    public Picture(int width, int height, Action<Picture>? paint)
     {
         if (width < 1 || width > MaxSide) throw new ArgumentOutOfRangeException(nameof(width), width, $"A picture is 1 to {MaxSide} pixels wide.");
         if (height < 1 || height > MaxSide) throw new ArgumentOutOfRangeException(nameof(height), height, $"A picture is 1 to {MaxSide} pixels high.");
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        _paint = paint;
     }
 
     public int Width { get; }
     public int Height { get; }
     /// <summary>Four bytes a pixel (red, green, blue, alpha), row after row from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels == null)
+            {
+                _pixels = new byte[Width * Height * 4];
+                var paint = _paint;
+                _paint = null;
+                paint?.Invoke(this);
+            }
+            return _pixels;
+        }
+    }
 
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
-        return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+        var p = Pixels;
+        return new Color(p[i] / 255f, p[i + 1] / 255f, p[i + 2] / 255f, p[i + 3] / 255f);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
         int i = Index(x, y);
-        Pixels[i] = ToByte(c.R);
-        Pixels[i + 1] = ToByte(c.G);
-        Pixels[i + 2] = ToByte(c.B);
-        Pixels[i + 3] = ToByte(c.A);
+        var p = Pixels;
+        p[i] = ToByte(c.R);
+        p[i + 1] = ToByte(c.G);
+        p[i + 2] = ToByte(c.B);
+        p[i + 3] = ToByte(c.A);
     }
 
     private int Index(int x, int y)

@@ -191,8 +191,21 @@ public sealed partial class Autopilot : IFrameDriver
     }
 
     /// <summary>The level card asked for on the command line, while it has not been pressed.</summary>
-    private string? WantedCard() =>
-        _level is int n && n >= 2 && !_levelChosen && _shopFor == null ? "Level" + (n - 1).ToString(CultureInfo.InvariantCulture) : null;
+    private string? WantedCard()
+    {
+        if (_level is not int n || n < 2 || _levelChosen || _shopFor != null) return null;
+        string card = "Level" + (n - 1).ToString(CultureInfo.InvariantCulture);
+        // a locked card can never be pressed: play the highest unlocked level rather than wait for ever
+        if (GameObject.Find(card)?.GetComponent<Button>() is { Interactable: false })
+        {
+            if (!_lockedNoted) Debug.LogWarning($"Autopilot: level {n} is locked; it plays the highest unlocked level instead.");
+            _lockedNoted = true;
+            return null;
+        }
+        return card;
+    }
+
+    private bool _lockedNoted;
 
     /// <summary>
     /// Where to tap the scroll bar under a row of buttons to bring one that has scrolled out of sight into the middle

@@ -27,4 +27,13 @@ public class AutopilotLevelCardTests
         Assert.Contains($"Car no  {(shopped ? 1 : 0)}  is selected", Analytics.SentEvents);
         Assert.Empty(run.UnexpectedErrors);
     }
+
+    [Fact]
+    public void Asked_for_a_locked_level_the_autopilot_says_so_and_plays_the_highest_unlocked_one()
+    {
+        using var run = new AutopilotRun(5, fromSplash: true, prepare: () => Prefs.SetString(PrefKeys.LevelStatus(1), PrefKeys.Clear));
+        Assert.True(run.Host.RunUntil(() => Scenes.ActiveName == SceneNames.GamePlayNew, 90), "no level was started");
+        Assert.Equal(3, LevelSelection1.Levelno);
+        Assert.Single(run.Host.LogLines, l => l.Contains("level 5 is locked"));
+    }
 }

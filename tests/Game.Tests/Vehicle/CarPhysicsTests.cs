@@ -343,6 +343,16 @@ public class CarPhysicsTests
             rig.Host.Advance(4);
             Assert.True(rig.Position.Z > 60, "inside the zone by now");
             float speed = rig.Car.SpeedKmh;
+            // holding to a zone's speed makes no garbage, frame after frame
+            long allocated = 0;
+            for (int frame = 0; frame < 60; frame++)
+            {
+                rig.Host.Clock.Advance(rig.Host.FrameStep);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                rig.Host.Runtime.Frame();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.Equal(0, allocated);
             // a zone taken away while the car is inside lets it go
             GameObject.Destroy(zone);
             rig.Host.Advance(2);

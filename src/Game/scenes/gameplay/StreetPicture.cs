@@ -5,7 +5,7 @@ using Bruncliff.Game.Navigation;
 namespace Bruncliff.Game.SceneBuilders.Gameplay;
 
 /// <summary>
-/// The city's streets as one picture for the heads-up map, made once when the level is built: the city's ground and
+/// The city's streets as one picture for the heads-up map, laid out when the level is built and painted when first shown: the city's ground and
 /// every road at its width, with soft edges. Seen from above with world +Z up; world +X, which lies to the left of +Z
 /// from above, is to the left.
 /// </summary>
@@ -44,10 +44,13 @@ public sealed class StreetPicture
         float half = MathF.Max(halfExtent, MathF.Max(maxX - minX, maxZ - minZ) / 2 + roadWidth / 2) + margin;
         float ppm = MathF.Min(pixelsPerMetre, Picture.MaxSide / (2 * half));
         int side = Math.Max(1, (int)MathF.Ceiling(2 * half * ppm));
-        var map = new StreetPicture(new Picture(side, side), new Vector2(middle.X + half, middle.Y + half), ppm);
-
-        map.Fill(middle, halfExtent);
-        foreach (var (a, b) in ends) map.Stroke(a, b, roadWidth / 2);
+        // painted when first drawn or read, so a run without a window never paints it
+        StreetPicture? map = null;
+        map = new StreetPicture(new Picture(side, side, _ =>
+        {
+            map!.Fill(middle, halfExtent);
+            foreach (var (a, b) in ends) map.Stroke(a, b, roadWidth / 2);
+        }), new Vector2(middle.X + half, middle.Y + half), ppm);
         return map;
     }
 

@@ -1,0 +1,160 @@
+using System.Runtime.InteropServices;
+
+namespace Bruncliff.Engine;
+
+/// <summary>
+/// Finds the pairs the trigger pass reports: a trigger and a collider it overlaps, where one of the two is on a rigid
+/// body. Colliders on no body stand still, so they wait in a grid of cells and each step tests only the few near a
+/// collider on a body, not the whole city. Pairs come out in the order of the colliders' list, trigger first, as a
+/// test of every trigger against every collider would find them.
+/// </summary>
+internal sealed class TriggerOverlaps
+{
+    private const float CellSize = 16f;
+    // a collider over more cells than this is tested against everything rather than stored in each cell
+    private const int MostCells = 64;
+
+    private struct Entry
+    {
+        public Collider Collider;
+        public Rigidbody? Body;
+        public Obb2 Box;
+        public int Version;
+        public bool Loose;
+    }
+
+    private readonly List<Entry> _entries = new();
+    private readonly List<int> _onBodies = new();
+    // fixed colliders that cover many cells, or have moved since the grid was made
+    private readonly List<int> _loose = new();
+    private readonly Dictionary<long, List<int>> _cells = new();
+    private readonly List<int> _near = new();
+    private readonly List<(int trigger, int other)> _found = new();
+    // the query each collider was last found in, so one over several cells is taken once
+    private int[] _seen = [];
+    private int _query;
+
+    /// <summary>Takes the live colliders with their bodies, in list order; called when which colliders are live changes.</summary>
+    public void Reset(List<(Collider c, Rigidbody? rb)> live)
+    {
+        _entries.Clear();
+        _onBodies.Clear();
+        _loose.Clear();
+        foreach (var cell in _cells.Values) cell.Clear();
+        for (int i = 0; i < live.Count; i++)
+        {
+            var (c, rb) = live[i];
+            var entry = new Entry { Collider = c, Body = rb, Box = c.WorldBox(), Version = c.Transform.Version };
+            if (rb != null) _onBodies.Add(i);
+            else if (!Store(i, entry.Box))
+            {
+                entry.Loose = true;
+                _loose.Add(i);
+            }
+            _entries.Add(entry);
+        }
+        // room enough that no step allocates: each body's collider finds each other collider at most twice
+        if (_seen.Length < _entries.Count) _seen = new int[_entries.Count];
+        Array.Clear(_seen);
+        _query = 0;
+        _near.EnsureCapacity(_entries.Count);
+        _loose.EnsureCapacity(_entries.Count);
+        _found.EnsureCapacity(2 * _entries.Count * Math.Max(1, _onBodies.Count));
+    }
+
+    /// <summary>Every overlapping pair of this step, in order: the trigger, then the other collider.</summary>
+    public void Find(Action<Collider, Collider> found)
+    {
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        for (int i = 0; i < entries.Length; i++)
+        {
+            ref var e = ref entries[i];
+            if (e.Body != null)
+            {
+                e.Box = e.Collider.WorldBox();
+                continue;
+            }
+            int version = e.Collider.Transform.Version;
+            if (version == e.Version) continue;
+            // a fixed collider that moves is tested against everything from now on
+            e.Version = version;
+            e.Box = e.Collider.WorldBox();
+            if (!e.Loose)
+            {
+                e.Loose = true;
+                _loose.Add(i);
+            }
+        }
+
+        _found.Clear();
+        foreach (int m in _onBodies)
+        {
+            ref readonly var moving = ref entries[m];
+            Near(moving.Box);
+            // fixed colliders near the body's one: a trigger among them meets it, and it meets them if it is a trigger
+            foreach (int f in _near)
+            {
+                ref readonly var other = ref entries[f];
+                if (!other.Collider.IsTrigger && !moving.Collider.IsTrigger) continue;
+                if (!moving.Box.Overlaps(other.Box)) continue;
+                if (other.Collider.IsTrigger) _found.Add((f, m));
+                if (moving.Collider.IsTrigger) _found.Add((m, f));
+            }
+            if (!moving.Collider.IsTrigger) continue;
+            foreach (int o in _onBodies)
+            {
+                ref readonly var other = ref entries[o];
+                if (o == m || (moving.Body != null && moving.Body == other.Body)) continue;
+                if (moving.Box.Overlaps(other.Box)) _found.Add((m, o));
+            }
+        }
+        if (_found.Count == 0) return;
+        _found.Sort();
+        var pairs = CollectionsMarshal.AsSpan(_found);
+        for (int i = 0; i < pairs.Length; i++)
+            if (i == 0 || pairs[i] != pairs[i - 1]) found(entries[pairs[i].trigger].Collider, entries[pairs[i].other].Collider);
+    }
+
+    /// <summary>The fixed colliders that may overlap the box: those in its cells and the loose ones.</summary>
+    private void Near(in Obb2 box)
+    {
+        _near.Clear();
+        _near.AddRange(_loose);
+        _query++;
+        Cells(box, out int x0, out int y0, out int x1, out int y1);
+        for (int x = x0; x <= x1; x++)
+        for (int y = y0; y <= y1; y++)
+            if (_cells.TryGetValue(Key(x, y), out var cell))
+                foreach (int i in cell)
+                    if (!_entries[i].Loose && _seen[i] != _query)
+                    {
+                        _seen[i] = _query;
+                        _near.Add(i);
+                    }
+    }
+
+    private bool Store(int index, in Obb2 box)
+    {
+        Cells(box, out int x0, out int y0, out int x1, out int y1);
+        if (!float.IsFinite(box.Min.X + box.Min.Y + box.Max.X + box.Max.Y) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MostCells) return false;
+        for (int x = x0; x <= x1; x++)
+        for (int y = y0; y <= y1; y++)
+        {
+            if (!_cells.TryGetValue(Key(x, y), out var cell)) _cells[Key(x, y)] = cell = new List<int>();
+            cell.Add(index);
+        }
+        return true;
+    }
+
+    private static void Cells(in Obb2 box, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = Cell(box.Min.X);
+        y0 = Cell(box.Min.Y);
+        x1 = Cell(box.Max.X);
+        y1 = Cell(box.Max.Y);
+    }
+
+    private static int Cell(float v) => float.IsFinite(v) ? (int)Math.Clamp(MathF.Floor(v / CellSize), -1e6f, 1e6f) : 0;
+
+    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+}
