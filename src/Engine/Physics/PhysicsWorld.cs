@@ -27,6 +27,8 @@ internal sealed class PhysicsWorld
     private HashSet<(Collider, Collider)> _overlaps = new();
     private HashSet<(Collider, Collider)> _next = new();
     private bool _dirty = true;
+    // bodies made kinematic or dynamic since the last step: only their type changes, not the world's shape
+    private readonly List<Rigidbody> _retyped = new();
 
     private sealed class StaticEntry
     {
@@ -55,6 +57,13 @@ internal sealed class PhysicsWorld
     public void Add(Collider c) { _colliders.Add(c); _dirty = true; }
     public void Add(Rigidbody rb) { _bodies.Add(rb); _dirty = true; }
     public void MarkDirty() => _dirty = true;
+
+    /// <summary>A body turned kinematic or dynamic: its type is set again at the next step, without a rebuild of the world.</summary>
+    public void MarkRetyped(Rigidbody rb)
+    {
+        if (rb.Body == null) _dirty = true;
+        else if (!_retyped.Contains(rb)) _retyped.Add(rb);
+    }
 
     public void Remove(Collider c)
     {
@@ -108,9 +117,13 @@ internal sealed class PhysicsWorld
             foreach (var c in _colliders) _owner[c] = FindOwner(c);
             foreach (var rb in _bodies) SyncBodyStructure(rb);
             foreach (var c in _colliders) SyncStatic(c);
+            _retyped.Clear();
         }
         else
         {
+            foreach (var rb in _retyped)
+                if (rb.Body != null) SyncBodyType(rb);
+            _retyped.Clear();
             // placing a moved shape replaces its entry, so collect them first
             _moved.Clear();
             foreach (var (c, s) in _static)
@@ -183,6 +196,12 @@ internal sealed class PhysicsWorld
                 rb.Fixtures.Add((c, f, c.ShapeVersion, 0));
             }
         }
+        SyncBodyType(rb);
+    }
+
+    private static void SyncBodyType(Rigidbody rb)
+    {
+        var body = rb.Body!;
         var type = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
         if (body.BodyType != type)
         {
@@ -441,13 +460,21 @@ internal sealed class PhysicsWorld
     /// through. The test is in three dimensions: a box stands from its bottom to its top, so a line over a low wall
     /// passes it.
     /// </summary>
-    public bool LinecastStatic(Vector3 from, Vector3 to, out RaycastHit hit)
+    public bool LinecastStatic(Vector3 from, Vector3 to, out RaycastHit hit) => Linecast(from, to, out hit, lookForMoved: true);
+
+    /// <summary>
+    /// As <see cref="LinecastStatic"/>, but against the walls where the last physics step found them: it does not look
+    /// through every wall for one moved since, so it is cheap enough for many casts a frame.
+    /// </summary>
+    public bool LinecastStaticAsStepped(Vector3 from, Vector3 to, out RaycastHit hit) => Linecast(from, to, out hit, lookForMoved: _dirty);
+
+    private bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit, bool lookForMoved)
     {
         hit = default;
         var from2 = new Vector2(from.X, from.Z);
         var to2 = new Vector2(to.X, to.Z);
         if (Vector2.DistanceSquared(from2, to2) < 1e-10f) return false;
-        Sync();
+        if (lookForMoved) Sync();
         _cast = new LineCast(from, to);
         _world.RayCast(_castHit ??= CastHit, new AVec(from2.X, from2.Y), new AVec(to2.X, to2.Y));
         var found = _cast.Found;

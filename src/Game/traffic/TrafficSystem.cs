@@ -27,9 +27,14 @@ public sealed class TrafficSystem : Behaviour
     private const float CloseBy = 70f;
     /// <summary>Further from the taxi than this, and out of view, a car glides instead of driving (see <see cref="TrafficCar.Glide"/>).</summary>
     private const float GlideBeyond = 85f;
+    /// <summary>
+    /// Seconds a car must stay far and out of view before it glides: each change between driving and gliding costs the
+    /// physics a little, and a camera swinging about would otherwise switch the cars on its edge back and forth.
+    /// </summary>
+    private const float GlideAfter = 2f;
 
     private Random _rng = new(1);
-    private float[] _carWait = [], _walkerWait = [];
+    private float[] _carWait = [], _walkerWait = [], _carUnseen = [];
     private long _frame;
     private int _nextCar, _nextWalker;
 
@@ -71,6 +76,7 @@ public sealed class TrafficSystem : Behaviour
     {
         _rng = new Random(Seed);
         _carWait = new float[Cars.Length];
+        _carUnseen = new float[Cars.Length];
         _walkerWait = new float[Walkers.Length];
         ExpectPoints();
         SenseTaxi();
@@ -106,7 +112,9 @@ public sealed class TrafficSystem : Behaviour
             var car = Cars[i];
             _carWait[i] += dt;
             float d = Distance(car.User.Position, taxi);
-            car.Glide(Roams && d > GlideBeyond && !Sight.InView(eye, car.User.Position, 1.2f));
+            bool unseen = Roams && d > GlideBeyond && !Sight.InView(eye, car.User.Position, 1.2f);
+            _carUnseen[i] = unseen ? _carUnseen[i] + dt : 0;
+            car.Glide(unseen && (car.Gliding || _carUnseen[i] >= GlideAfter));
             if ((_frame + i) % (car.Gliding ? 3 : 2) != 0 && d > CloseBy) continue;
             car.Drive(_carWait[i], now);
             _carWait[i] = 0;
