@@ -23,7 +23,9 @@ public sealed class TrafficSystem : Behaviour
     private const int ChecksPerFrame = 2;
     private const int TriesPerPlace = 6;
 
-    /// <summary>Nearer the taxi than this, everyone thinks every frame.</summary>
+    /// <summary>Nearer the taxi than this, cars think every frame: further off none can meet it within a second or so.</summary>
+    private const float AtHand = 35f;
+    /// <summary>Nearer the taxi than this, walkers think every frame and cars at least every other.</summary>
     private const float CloseBy = 70f;
     /// <summary>Further from the taxi than this, and out of view, a car glides instead of driving (see <see cref="TrafficCar.Glide"/>).</summary>
     private const float GlideBeyond = 85f;
@@ -103,7 +105,8 @@ public sealed class TrafficSystem : Behaviour
         foreach (var car in Cars) car.Sense();
         World.Grid.Refresh();
         if (dt <= 0) return;
-        // far from the taxi, where nobody looks closely, cars think half as often and walkers a third as often
+        // further from the taxi, where nobody looks closely, cars think half as often, a third as often beyond close by
+        // (a sixth while they glide, unseen), and walkers a third as often
         var taxi = TaxiAt;
         _frame++;
         var eye = Eye();
@@ -115,7 +118,8 @@ public sealed class TrafficSystem : Behaviour
             bool unseen = Roams && d > GlideBeyond && !Sight.InView(eye, car.User.Position, 1.2f);
             _carUnseen[i] = unseen ? _carUnseen[i] + dt : 0;
             car.Glide(unseen && (car.Gliding || _carUnseen[i] >= GlideAfter));
-            if ((_frame + i) % (car.Gliding ? 3 : 2) != 0 && d > CloseBy) continue;
+            int every = d <= AtHand ? 1 : d <= CloseBy ? 2 : car.Gliding ? 6 : 3;
+            if ((_frame + i) % every != 0) continue;
             car.Drive(_carWait[i], now);
             _carWait[i] = 0;
         }
