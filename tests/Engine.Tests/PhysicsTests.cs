@@ -135,6 +135,30 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_body_made_kinematic_and_moved_by_code_drives_again_with_its_mass_and_meets_walls()
+    {
+        using var host = new HeadlessHost();
+        Box("wall", new Vector3(0, 0, 20), new Vector3(20, 3, 0.5f), trigger: false);
+        var car = Box("car", Vector3.Zero, new Vector3(2, 1, 4), trigger: false);
+        var rb = car.AddComponent<Rigidbody>();
+        rb.Mass = 800;
+        var probe = car.AddComponent<Probe>();
+        host.Frame();
+        rb.IsKinematic = true;
+        host.Frame();
+        car.Transform.Position = new Vector3(0, 0, 5);
+        host.Frame();
+        rb.IsKinematic = false;
+        host.Frame();
+        rb.AddImpulse(new Vector3(0, 0, 8000));
+        host.Frame();
+        Assert.Equal(10f, rb.Velocity.Z, 0.5f);
+        host.Advance(3);
+        Assert.Contains("hit wall", probe.Contacts);
+        Assert.InRange(car.Transform.Position.Z, 5f, 20f);
+    }
+
+    [Fact]
     public void Mass_changes_reach_the_solver()
     {
         using var host = new HeadlessHost();

@@ -10,4 +10,11 @@ public static class Physics
     /// through, in three dimensions: a box stands from its bottom to its top.
     /// </summary>
     public static bool LinecastStatic(Vector3 from, Vector3 to, out RaycastHit hit) => Runtime.Current.Physics.LinecastStatic(from, to, out hit);
+
+    /// <summary>
+    /// As <see cref="LinecastStatic"/>, against the walls where the last physics step found them: cheap enough for
+    /// many casts a frame, such as asking whether places are in sight.
+    /// </summary>
+    public static bool LinecastStaticAsStepped(Vector3 from, Vector3 to, out RaycastHit hit) =>
+        Runtime.Current.Physics.LinecastStaticAsStepped(from, to, out hit);
 }

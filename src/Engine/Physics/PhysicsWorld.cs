@@ -26,6 +26,8 @@ internal sealed class PhysicsWorld
     private HashSet<(Collider, Collider)> _overlaps = new();
     private HashSet<(Collider, Collider)> _next = new();
     private bool _dirty = true;
+    // bodies made kinematic or dynamic since the last step: only their type changes, not the world's shape
+    private readonly List<Rigidbody> _retyped = new();
 
     private sealed class StaticEntry
     {
@@ -55,17 +57,12 @@ internal sealed class PhysicsWorld
     public void Add(Rigidbody rb) { _bodies.Add(rb); _dirty = true; }
     public void MarkDirty() => _dirty = true;
 
-    /// <summary>
-    /// A body turned kinematic or back: only its type changes, so the world is not rebuilt for it (cars far from the
-    /// player do this often, and a rebuild walks every collider for every body).
-    /// </summary>
-    public void KinematicChanged(Rigidbody rb)
+    /// <summary>A body turned kinematic or dynamic: its type is set again at the next step, without a rebuild of the world.</summary>
+    public void MarkRetyped(Rigidbody rb)
     {
         if (rb.Body == null) _dirty = true;
         else if (!_retyped.Contains(rb)) _retyped.Add(rb);
     }
-
-    private readonly List<Rigidbody> _retyped = new();
 
     public void Remove(Collider c)
     {
@@ -124,7 +121,7 @@ internal sealed class PhysicsWorld
         else
         {
             foreach (var rb in _retyped)
-                if (rb.Body != null) ApplyType(rb, rb.Body);
+                if (rb.Body != null) SyncBodyType(rb);
             _retyped.Clear();
             // placing a moved shape replaces its entry, so collect them first
             _moved.Clear();
@@ -198,11 +195,12 @@ internal sealed class PhysicsWorld
                 rb.Fixtures.Add((c, f, c.ShapeVersion, 0));
             }
         }
-        ApplyType(rb, body);
+        SyncBodyType(rb);
     }
 
-    private static void ApplyType(Rigidbody rb, Body body)
+    private static void SyncBodyType(Rigidbody rb)
     {
+        var body = rb.Body!;
         var type = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
         if (body.BodyType != type)
         {
@@ -436,13 +434,21 @@ internal sealed class PhysicsWorld
     /// through. The test is in three dimensions: a box stands from its bottom to its top, so a line over a low wall
     /// passes it.
     /// </summary>
-    public bool LinecastStatic(Vector3 from, Vector3 to, out RaycastHit hit)
+    public bool LinecastStatic(Vector3 from, Vector3 to, out RaycastHit hit) => Linecast(from, to, out hit, lookForMoved: true);
+
+    /// <summary>
+    /// As <see cref="LinecastStatic"/>, but against the walls where the last physics step found them: it does not look
+    /// through every wall for one moved since, so it is cheap enough for many casts a frame.
+    /// </summary>
+    public bool LinecastStaticAsStepped(Vector3 from, Vector3 to, out RaycastHit hit) => Linecast(from, to, out hit, lookForMoved: _dirty);
+
+    private bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit, bool lookForMoved)
     {
         hit = default;
         var from2 = new Vector2(from.X, from.Z);
         var to2 = new Vector2(to.X, to.Z);
         if (Vector2.DistanceSquared(from2, to2) < 1e-10f) return false;
-        Sync();
+        if (lookForMoved) Sync();
         _cast = new LineCast(from, to);
         _world.RayCast(_castHit ??= CastHit, new AVec(from2.X, from2.Y), new AVec(to2.X, to2.Y));
         var found = _cast.Found;

@@ -42,7 +42,7 @@ public sealed class Rigidbody : Component
                 _angularVelocity = 0;
             }
             _hasStepPose = false;
-            GameObject.Runtime.Physics.KinematicChanged(this);
+            GameObject.Runtime.Physics.MarkRetyped(this);
         }
     }
 

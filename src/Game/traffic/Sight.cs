@@ -17,7 +17,7 @@ public static class Sight
         var point = new Vector3(ground.X, height, ground.Z);
         if (Vector3.DistanceSquared(eye, point) < 9f) return true;
         // hidden only when a building stands in front of both its foot and its top
-        return !Physics.LinecastStatic(eye, point - new Vector3(0, height * 0.6f, 0), out _) || !Physics.LinecastStatic(eye, point + new Vector3(0, height * 0.6f, 0), out _);
+        return !Physics.LinecastStaticAsStepped(eye, point - new Vector3(0, height * 0.6f, 0), out _) || !Physics.LinecastStaticAsStepped(eye, point + new Vector3(0, height * 0.6f, 0), out _);
     }
 
     /// <summary>In front of the camera and nearer than the haze, whatever may stand in between: the cheap half of <see cref="Seen"/>.</summary>

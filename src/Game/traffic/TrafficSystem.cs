@@ -23,13 +23,20 @@ public sealed class TrafficSystem : Behaviour
     private const int ChecksPerFrame = 2;
     private const int TriesPerPlace = 6;
 
-    /// <summary>Nearer the taxi than this, everyone thinks every frame.</summary>
+    /// <summary>Nearer the taxi than this, cars think every frame: further off none can meet it within a second or so.</summary>
+    private const float AtHand = 35f;
+    /// <summary>Nearer the taxi than this, walkers think every frame and cars at least every other.</summary>
     private const float CloseBy = 70f;
     /// <summary>Further from the taxi than this, and out of view, a car glides instead of driving (see <see cref="TrafficCar.Glide"/>).</summary>
     private const float GlideBeyond = 85f;
+    /// <summary>
+    /// Seconds a car must stay far and out of view before it glides: each change between driving and gliding costs the
+    /// physics a little, and a camera swinging about would otherwise switch the cars on its edge back and forth.
+    /// </summary>
+    private const float GlideAfter = 2f;
 
     private Random _rng = new(1);
-    private float[] _carWait = [], _walkerWait = [];
+    private float[] _carWait = [], _walkerWait = [], _carUnseen = [];
     private long _frame;
     private int _nextCar, _nextWalker;
 
@@ -71,6 +78,7 @@ public sealed class TrafficSystem : Behaviour
     {
         _rng = new Random(Seed);
         _carWait = new float[Cars.Length];
+        _carUnseen = new float[Cars.Length];
         _walkerWait = new float[Walkers.Length];
         ExpectPoints();
         SenseTaxi();
@@ -97,7 +105,8 @@ public sealed class TrafficSystem : Behaviour
         foreach (var car in Cars) car.Sense();
         World.Grid.Refresh();
         if (dt <= 0) return;
-        // far from the taxi, where nobody looks closely, cars think half as often and walkers a third as often
+        // further from the taxi, where nobody looks closely, cars think half as often, a third as often beyond close by
+        // (a sixth while they glide, unseen), and walkers a third as often
         var taxi = TaxiAt;
         _frame++;
         var eye = Eye();
@@ -106,8 +115,11 @@ public sealed class TrafficSystem : Behaviour
             var car = Cars[i];
             _carWait[i] += dt;
             float d = Distance(car.User.Position, taxi);
-            car.Glide(Roams && d > GlideBeyond && !Sight.InView(eye, car.User.Position, 1.2f));
-            if ((_frame + i) % (car.Gliding ? 3 : 2) != 0 && d > CloseBy) continue;
+            bool unseen = Roams && d > GlideBeyond && !Sight.InView(eye, car.User.Position, 1.2f);
+            _carUnseen[i] = unseen ? _carUnseen[i] + dt : 0;
+            car.Glide(unseen && (car.Gliding || _carUnseen[i] >= GlideAfter));
+            int every = d <= AtHand ? 1 : d <= CloseBy ? 2 : car.Gliding ? 6 : 3;
+            if ((_frame + i) % every != 0) continue;
             car.Drive(_carWait[i], now);
             _carWait[i] = 0;
         }
