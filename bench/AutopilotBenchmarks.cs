@@ -17,22 +17,15 @@ public class AutopilotBenchmarks
     [Benchmark]
     public double MissionOne()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "bruncliff-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = new HeadlessHost(dir);
-            Prefs.SetInt(PrefKeys.Declined, 0);
-            var boot = new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2, Autopilot = true };
-            GameBoot.Start(host.Runtime, boot);
-            var pilot = GameBoot.CreateDriver(boot)!;
-            host.BeforeFrame = h => pilot.BeforeFrame(h.Runtime);
-            host.RunUntil(() => GameObject.Find("CompletePanel") != null, 600);
-            LastGameSeconds = Time.NowAsDouble;
-            return LastGameSeconds;
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        using var dir = new ScratchFolder();
+        using var host = new HeadlessHost(dir.Path);
+        Prefs.SetInt(PrefKeys.Declined, 0);
+        var boot = new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2, Autopilot = true };
+        GameBoot.Start(host.Runtime, boot);
+        var pilot = GameBoot.CreateDriver(boot)!;
+        host.BeforeFrame = h => pilot.BeforeFrame(h.Runtime);
+        host.RunUntil(() => GameObject.Find("CompletePanel") != null, 600);
+        LastGameSeconds = Time.NowAsDouble;
+        return LastGameSeconds;
     }
 }

@@ -64,20 +64,13 @@ public partial class ColdStartBenchmarks
     [Benchmark]
     public void MissionOneFromColdStart()
     {
-        string data = Path.Combine(Path.GetTempPath(), "bruncliff-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Run("dotnet", [_program, "--headless", "--autopilot", "--level", "2", "--until", "complete-1", "--data-dir", data],
-                Path.GetDirectoryName(_program)!, _environment, out _, out string errors);
-            var reached = Reached().Match(errors);
-            if (!reached.Success) throw new InvalidOperationException("the autopilot did not complete mission 1:\n" + errors);
-            if (!GameSeconds.TryGetValue(Way, out var list)) GameSeconds[Way] = list = new();
-            list.Add(double.Parse(reached.Groups[1].Value, CultureInfo.InvariantCulture));
-        }
-        finally
-        {
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
+        using var data = new ScratchFolder();
+        Run("dotnet", [_program, "--headless", "--autopilot", "--level", "2", "--until", "complete-1", "--data-dir", data.Path],
+            Path.GetDirectoryName(_program)!, _environment, out _, out string errors);
+        var reached = Reached().Match(errors);
+        if (!reached.Success) throw new InvalidOperationException("the autopilot did not complete mission 1:\n" + errors);
+        if (!GameSeconds.TryGetValue(Way, out var list)) GameSeconds[Way] = list = new();
+        list.Add(double.Parse(reached.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
     [GeneratedRegex(@"\[\s*([0-9.]+)\] I Autopilot reached complete-1\.")]

@@ -16,13 +16,12 @@ public sealed class GameplayWindow : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly VirtualClock _clock = new();
-    private readonly string _dir;
+    private readonly ScratchFolder _dir = new();
 
     public GameplayWindow()
     {
         _window = GameWindow.TryOpen(out string reason) ?? throw new InvalidOperationException($"The window benchmark needs a display: {reason}.");
-        _dir = Path.Combine(Path.GetTempPath(), "bruncliff-bench-" + Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(RunOptions.For(_dir, headless: false, _clock, new SilentAudioOutput(), new HeadlessPlatform()));
+        _runtime = new Runtime(RunOptions.For(_dir.Path, headless: false, _clock, new SilentAudioOutput(), new HeadlessPlatform()));
         _runtime.Log.EchoToStderr = false;
         _scene = new SceneRenderer(_runtime);
         _ui = new UiRenderer(_runtime, ContentFolder.Path);
@@ -65,6 +64,6 @@ public sealed class GameplayWindow : IDisposable
         _scene.Dispose();
         _runtime.Dispose();
         _window.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        _dir.Dispose();
     }
 }

@@ -17,13 +17,12 @@ public class HudBenchmarks
 {
     private HeadlessHost _host = null!;
     private CityParts _city = null!;
-    private string _dir = "";
+    private readonly ScratchFolder _dir = new();
 
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "bruncliff-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(_dir);
+        _host = new HeadlessHost(_dir.Path);
         Prefs.SetInt(PrefKeys.Tutorial, 1);
         Prefs.SetInt(PrefKeys.AnimatedHand, 1);
         GameBoot.Start(_host.Runtime, new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2 });
@@ -42,7 +41,7 @@ public class HudBenchmarks
     public void Cleanup()
     {
         _host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        _dir.Dispose();
     }
 
     [Benchmark]

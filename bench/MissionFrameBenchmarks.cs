@@ -14,13 +14,12 @@ namespace Bruncliff.Bench;
 public class MissionFrameBenchmarks
 {
     private HeadlessHost _host = null!;
-    private string _dir = "";
+    private readonly ScratchFolder _dir = new();
 
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "bruncliff-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(_dir);
+        _host = new HeadlessHost(_dir.Path);
         Prefs.SetInt(PrefKeys.Tutorial, 1);
         GameBoot.Start(_host.Runtime, new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2 });
         _host.RunUntil(() => _host.CanClick("ObjectiveOkBtn"), 10);
@@ -33,7 +32,7 @@ public class MissionFrameBenchmarks
     public void Cleanup()
     {
         _host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        _dir.Dispose();
     }
 
     [Benchmark]

@@ -74,15 +74,15 @@ public static class GarageCatalog
 
     public static readonly IReadOnlyList<GarageVehicle> Vehicles =
     [
-        Vehicle(GarageVehicles.Cab, "CITY CAB", 0, new VehicleSpecs(134.5f, 8.9f), "The yellow cab the city knows: sure-footed everywhere.",
+        Vehicle(GarageVehicles.Cab, "CITY CAB", 0, new VehiclePerformance(134.5f, 8.9f), "The yellow cab the city knows: sure-footed everywhere.",
             GarageVehicles.CabRoof, GarageVehicles.CabTail),
-        Vehicle(GarageVehicles.Zip, "ZIP", 26_000, new VehicleSpecs(137.5f, 7.9f), "Light and nimble: first away from every light.",
+        Vehicle(GarageVehicles.Zip, "ZIP", 26_000, new VehiclePerformance(137.5f, 7.9f), "Light and nimble: first away from every light.",
             GarageVehicles.ZipRoof, GarageVehicles.ZipTail),
-        Vehicle(GarageVehicles.Hauler, "HAULER", 32_000, new VehicleSpecs(118.3f, 13.0f), "Room for everyone; slow to get going, steady once it does.",
+        Vehicle(GarageVehicles.Hauler, "HAULER", 32_000, new VehiclePerformance(118.3f, 13.0f), "Room for everyone; slow to get going, steady once it does.",
             GarageVehicles.HaulerRoof, GarageVehicles.HaulerTail),
-        Vehicle(GarageVehicles.Estate, "ESTATE", 40_000, new VehicleSpecs(147.8f, 7.1f), "Long and strong: a cruiser for the ring road.",
+        Vehicle(GarageVehicles.Estate, "ESTATE", 40_000, new VehiclePerformance(147.8f, 7.1f), "Long and strong: a cruiser for the ring road.",
             GarageVehicles.EstateRoof, GarageVehicles.EstateTail),
-        Vehicle(GarageVehicles.Regent, "REGENT", 52_000, new VehicleSpecs(164.1f, 6.1f), "The most power in town, and the grip to use it.",
+        Vehicle(GarageVehicles.Regent, "REGENT", 52_000, new VehiclePerformance(164.1f, 6.1f), "The most power in town, and the grip to use it.",
             GarageVehicles.RegentRoof, GarageVehicles.RegentTail),
     ];
 
@@ -140,12 +140,12 @@ public static class GarageCatalog
         Vehicles.Sum(v => v.Price + v.Paints.Sum(p => p.Price) + v.Rims.Sum(p => p.Price) + v.Signs.Sum(p => p.Price) + v.Spoilers.Sum(p => p.Price))
         + Drivers.Sum(d => d.Price + d.Shirts.Sum(p => p.Price) + d.Headwear.Sum(p => p.Price) + d.Glasses.Sum(p => p.Price));
 
-    private static GarageVehicle Vehicle(VehicleDefinition vehicle, string title, int price, VehicleSpecs specs, string blurb, Vector3 roof, Vector3 tail) => new()
+    private static GarageVehicle Vehicle(VehicleDefinition vehicle, string title, int price, VehiclePerformance performance, string blurb, Vector3 roof, Vector3 tail) => new()
     {
         Vehicle = vehicle,
         Title = title,
         Price = price,
-        Specs = specs,
+        Performance = performance,
         Blurb = blurb,
         RoofMount = roof,
         TailMount = tail,

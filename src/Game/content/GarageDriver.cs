@@ -9,7 +9,7 @@ public sealed record GarageDriver
     public required string Name { get; init; }
     public required PassengerLook Look { get; init; }
     public required int Price { get; init; }
-    /// <summary>One line about them, for their specification panel.</summary>
+    /// <summary>One line about them, for their panel in the garage.</summary>
     public required string Blurb { get; init; }
     public required IReadOnlyList<PaintOffer> Shirts { get; init; }
     public required IReadOnlyList<LookOffer> Headwear { get; init; }

@@ -12,8 +12,8 @@ public sealed record GarageVehicle
     /// <summary>The name the garage shows.</summary>
     public required string Title { get; init; }
     public required int Price { get; init; }
-    public required VehicleSpecs Specs { get; init; }
-    /// <summary>One line about how it drives, for its specification panel.</summary>
+    public required VehiclePerformance Performance { get; init; }
+    /// <summary>One line about how it drives, for its panel in the garage.</summary>
     public required string Blurb { get; init; }
     /// <summary>The middle of the roof's top, where a roof sign stands (vehicle frame).</summary>
     public required Vector3 RoofMount { get; init; }

@@ -54,9 +54,9 @@ public class GarageCatalogTests(ITestOutputHelper output)
         // a light quick one and a heavy slow one
         var light = GarageCatalog.Vehicles.MinBy(v => v.Mass)!;
         var heavy = GarageCatalog.Vehicles.MaxBy(v => v.Mass)!;
-        Assert.True(light.Specs.ZeroToHundredSeconds < GarageCatalog.Vehicles[0].Specs.ZeroToHundredSeconds);
-        Assert.Equal(heavy, GarageCatalog.Vehicles.MaxBy(v => v.Specs.ZeroToHundredSeconds));
-        Assert.Equal(heavy, GarageCatalog.Vehicles.MinBy(v => v.Specs.TopSpeedKmh));
+        Assert.True(light.Performance.ZeroToHundredSeconds < GarageCatalog.Vehicles[0].Performance.ZeroToHundredSeconds);
+        Assert.Equal(heavy, GarageCatalog.Vehicles.MaxBy(v => v.Performance.ZeroToHundredSeconds));
+        Assert.Equal(heavy, GarageCatalog.Vehicles.MinBy(v => v.Performance.TopSpeedKmh));
     }
 
     /// <summary>Full throttle from standstill on open ground: the time to 100 km/h and the speed it settles at.</summary>
@@ -82,8 +82,8 @@ public class GarageCatalogTests(ITestOutputHelper output)
             output.WriteLine($"{v.Title}: top {top:0.0} km/h, 0-100 {zeroTo100:0.00} s, mass {v.Mass}");
         foreach (var (v, (top, zeroTo100)) in measured)
         {
-            Assert.InRange(top, v.Specs.TopSpeedKmh - 1.5f, v.Specs.TopSpeedKmh + 1.5f);
-            Assert.InRange(zeroTo100, v.Specs.ZeroToHundredSeconds - 0.15f, v.Specs.ZeroToHundredSeconds + 0.15f);
+            Assert.InRange(top, v.Performance.TopSpeedKmh - 1.5f, v.Performance.TopSpeedKmh + 1.5f);
+            Assert.InRange(zeroTo100, v.Performance.ZeroToHundredSeconds - 0.15f, v.Performance.ZeroToHundredSeconds + 0.15f);
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Bruncliff.Game.SceneBuilders.Menu;
 
 /// <summary>
 /// The garage's own panels over the showroom: the profile page, the vehicle and driver choices with their
-/// specification panels, the modification panels with a button per variation, and the bar with the balance, the
+/// specs panels, the modification panels with a button per variation, and the bar with the balance, the
 /// price tag and the buy and next buttons that every selling step shares.
 /// </summary>
 public static class GaragePanels
@@ -57,18 +57,18 @@ public static class GaragePanels
         return root;
     }
 
-    /// <summary>The vehicle choice: arrows to browse, and each vehicle's specification panel (vehicle 0's shown).</summary>
+    /// <summary>The vehicle choice: arrows to browse, and each vehicle's specs panel (vehicle 0's shown).</summary>
     public static GameObject VehicleChoice(GameObject canvas, UIHandler garage, IReadOnlyList<GarageVehicle> vehicles, out List<GameObject> specs)
     {
         var root = Step(canvas, "VehicleChoice", "CHOOSE YOUR TAXI", garage);
         Arrows(root, "Vehicle", garage);
-        float fastest = vehicles.Max(v => v.Specs.TopSpeedKmh), quickest = vehicles.Min(v => v.Specs.ZeroToHundredSeconds);
+        float fastest = vehicles.Max(v => v.Performance.TopSpeedKmh), quickest = vehicles.Min(v => v.Performance.ZeroToHundredSeconds);
         specs = vehicles.Select((v, i) =>
         {
             var panel = SpecsPanel(root, "VehicleSpecs" + Num(i), v.Title, v.Blurb, i, vehicles.Count, 330);
-            Stat(panel, 0, "TOP SPEED", Num(MathF.Round(v.Specs.TopSpeedKmh)) + " km/h", v.Specs.TopSpeedKmh / fastest);
-            Stat(panel, 1, "0-100 KM/H", v.Specs.ZeroToHundredSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s",
-                quickest / v.Specs.ZeroToHundredSeconds);
+            Stat(panel, 0, "TOP SPEED", Num(MathF.Round(v.Performance.TopSpeedKmh)) + " km/h", v.Performance.TopSpeedKmh / fastest);
+            Stat(panel, 1, "0-100 KM/H", v.Performance.ZeroToHundredSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s",
+                quickest / v.Performance.ZeroToHundredSeconds);
             Stat(panel, 2, "MASS", Num(MathF.Round(v.Mass)) + " kg", null);
             panel.SetActive(i == 0);
             return panel;

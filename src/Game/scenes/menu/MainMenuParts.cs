@@ -16,4 +16,6 @@ public sealed class MainMenuParts
     public required GameObject Loading { get; init; }
     public required AudioSource Music { get; init; }
     public required MenuClickSound Click { get; init; }
+    /// <summary>The street's light, which the showroom turns off while it has its own.</summary>
+    public GameObject? Sun { get; init; }
 }

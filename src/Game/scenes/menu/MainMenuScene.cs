@@ -12,7 +12,7 @@ public static class MainMenuScene
     {
         var menu = new GameObject("MenuManager").AddComponent<menuManager>();
         ServicesFactory.BuildMenuAnalytics();
-        MenuBackdrop.Build(taxiSide: -1f);
+        var backdrop = MenuBackdrop.Build(taxiSide: -1f);
 
         var musicObject = new GameObject("MenuMusic");
         var music = musicObject.AddComponent<AudioSource>();
@@ -60,6 +60,7 @@ public static class MainMenuScene
         {
             Canvas = canvas, Menu = menu, MainMenu = main, ModeSelection = modes, LevelSelection = levelsPanel, Levels = levels,
             Settings = settings, Loading = loading, Music = music, Click = click,
+            Sun = backdrop.Transform.Find(MenuBackdrop.SunName)?.GameObject,
         };
         MenuGarage.Build(parts);
         return parts;

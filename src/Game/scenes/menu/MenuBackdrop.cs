@@ -23,6 +23,9 @@ public static class MenuBackdrop
     private static readonly Color Trunk = Color.FromHex("#7A5534");
     private static readonly Color Leaves = Color.FromHex("#4E9F3D");
 
+    /// <summary>The backdrop's light, by name under its root.</summary>
+    public const string SunName = "Sun";
+
     /// <param name="taxiSide">Where the taxi parks across the view: -1 right (the menu keeps the left), 0 centre, 1 left.</param>
     public static GameObject Build(float taxiSide = -1f)
     {
@@ -36,7 +39,7 @@ public static class MenuBackdrop
         cam.Transform.Position = new Vector3(0, 4.2f, -12f);
         cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 9f * MathF.PI / 180f);
 
-        var sun = Ui.Child(root, "Sun");
+        var sun = Ui.Child(root, SunName);
         var light = sun.AddComponent<Light>();
         light.Intensity = 1.05f;
         sun.Transform.Rotation = Quaternion.Concatenate(

@@ -15,7 +15,6 @@ public static class MenuGarage
 {
     public static UIHandler Build(MainMenuParts menu)
     {
-        var sun = GameObject.FindObjectOfType<Light>()?.GameObject;
         var showroom = GarageShowroom.Build();
         var vehicles = GarageCatalog.Vehicles;
         var drivers = GarageCatalog.Drivers;
@@ -76,7 +75,7 @@ public static class MenuGarage
         view.ShowroomCamera = showroom.Camera;
         view.Balance = shop.Balance;
         view.ShopBar = shop.Bar;
-        view.StreetLight = sun;
+        view.StreetLight = menu.Sun;
         view.ShowroomLight = showroom.Light;
         menu.Menu.Garage = garage;
         return garage;
