@@ -16,7 +16,8 @@ public class CarController : Behaviour
     // how much of the sideways slip the tyres take out per step: below 1 keeps them a little soft
     private const float GripRelaxation = 0.8f;
 
-    private readonly Dictionary<BrakeZoneMarker, int> _brakeZones = new();
+    // sized up front: a car entering its first zone mid-drive makes no garbage
+    private readonly Dictionary<BrakeZoneMarker, int> _brakeZones = new(4);
     private Rigidbody? _body;
 
     // Engine and brakes

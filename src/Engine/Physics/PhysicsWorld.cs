@@ -329,6 +329,11 @@ internal sealed class PhysicsWorld
             foreach (var c in _colliders)
                 if (c.IsLive) _candidates.Add((c, _owner.TryGetValue(c, out var o) ? o : FindOwner(c)));
             _pairs.Reset(_candidates);
+            // room for every collider on a body to stand in several triggers at once, so a busy street's step
+            // does not grow the sets mid-drive
+            int room = 8 * _pairs.OnBodies + 32;
+            _next.EnsureCapacity(room);
+            _overlaps.EnsureCapacity(room);
         }
         _next.Clear();
         _pairs.Find(_pairFound ??= (t, o) => _next.Add(Key(t, o)));

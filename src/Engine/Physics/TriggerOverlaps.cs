@@ -34,6 +34,9 @@ internal sealed class TriggerOverlaps
     private int[] _seen = [];
     private int _query;
 
+    /// <summary>How many of the live colliders are on a rigid body.</summary>
+    public int OnBodies => _onBodies.Count;
+
     /// <summary>Takes the live colliders with their bodies, in list order; called when which colliders are live changes.</summary>
     public void Reset(List<(Collider c, Rigidbody? rb)> live)
     {
