@@ -320,14 +320,21 @@ public class CarController : Behaviour
             ForwardSpeed = rb.IsKinematic ? 0 : Vector3.Dot(v, Flat(Transform.Forward));
         }
         float dt = Time.DeltaTime;
+        // a car standing with its wheels as they were drawn last leaves them be: in a busy street most stand or glide
+        bool rolls = ForwardSpeed * dt != 0;
+        if (!rolls && SteerAngle == _wheelsSteeredAt) return;
+        _wheelsSteeredAt = SteerAngle;
         foreach (var w in Wheels)
         {
             if (w.Steered) w.Pivot.LocalRotation = MathUtil.FromYaw(-SteerAngle);
+            if (!rolls) continue;
             w.Roll = (w.Roll + ForwardSpeed * dt / w.Radius * MathUtil.Rad2Deg) % 360f;
             w.Tyre.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.Roll * MathUtil.Deg2Rad)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         }
     }
+
+    private float _wheelsSteeredAt = float.NaN;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -148,14 +148,106 @@ public class PhysicsTests
         host.Frame();
         car.Transform.Position = new Vector3(0, 0, 5);
         host.Frame();
+        // told to move as it is let go: it moves off so, not from a stand
         rb.IsKinematic = false;
+        rb.Velocity = new Vector3(0, 0, 2);
         host.Frame();
+        Assert.Equal(2f, rb.Velocity.Z, 0.1f);
         rb.AddImpulse(new Vector3(0, 0, 8000));
         host.Frame();
-        Assert.Equal(10f, rb.Velocity.Z, 0.5f);
+        Assert.Equal(12f, rb.Velocity.Z, 0.5f);
         host.Advance(3);
         Assert.Contains("hit wall", probe.Contacts);
         Assert.InRange(car.Transform.Position.Z, 5f, 20f);
+    }
+
+    [Fact]
+    public void A_body_out_of_the_physics_is_moved_by_code_alone_and_comes_back_where_it_was_put_without_garbage()
+    {
+        using var host = new HeadlessHost();
+        var zone = Box("zone", new Vector3(0, 0, 0), new Vector3(10, 1, 10), trigger: true);
+        Box("wall", new Vector3(0, 0, 20), new Vector3(20, 3, 0.5f), trigger: false);
+        var car = Box("car", Vector3.Zero, new Vector3(2, 1, 4), trigger: false);
+        var rb = car.AddComponent<Rigidbody>();
+        rb.Mass = 800;
+        var probe = car.AddComponent<Probe>();
+        host.Frames(3);
+        Assert.Equal(["enter zone"], probe.Contacts);
+
+        // out: it leaves the trigger it stood in, and code moves it through the wall untouched
+        rb.Simulated = false;
+        host.Frame();
+        for (int z = 2; z <= 30; z += 2)
+        {
+            car.Transform.Position = new Vector3(0, 0, z);
+            host.Frame();
+        }
+        Assert.Equal(["enter zone", "exit zone"], probe.Contacts);
+        Assert.Equal(30f, car.Transform.Position.Z);
+
+        // in again where it was put, with its mass, and it meets the wall on the way back
+        car.Transform.Position = new Vector3(0, 0, 26);
+        rb.Simulated = true;
+        host.Frame();
+        Assert.Equal(26f, car.Transform.Position.Z, 3);
+        rb.AddImpulse(new Vector3(0, 0, -8000));
+        host.Frame();
+        Assert.Equal(-10f, rb.Velocity.Z, 0.5f);
+        host.Advance(2);
+        Assert.Contains("hit wall", probe.Contacts);
+        Assert.InRange(car.Transform.Position.Z, 20f, 27f);
+
+        // in and out again, warm, meeting the wall each time it comes back: nothing is made (the probe, which keeps
+        // notes, looks away; a second one counts the hits)
+        probe.Enabled = false;
+        int hits = 0;
+        car.AddComponent<HitCounter>().Hit = () => hits++;
+        for (int i = 0; i < 30; i++)
+        {
+            rb.AddForce(new Vector3(0, 0, -4000));
+            host.Frame();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++)
+        {
+            if (i % 10 == 0) rb.Simulated = !rb.Simulated;
+            rb.AddForce(new Vector3(0, 0, -4000));
+            host.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(hits >= 2, $"met the wall {hits} times");
+    }
+
+    private sealed class HitCounter : Behaviour
+    {
+        public Action? Hit { get; set; }
+        protected internal override void OnCollisionEnter(Collision collision) => Hit?.Invoke();
+    }
+
+    [Theory]
+    [InlineData("a wall")]
+    [InlineData("another body")]
+    public void A_body_pressed_against_something_makes_no_garbage_while_it_stays_there(string what)
+    {
+        using var host = new HeadlessHost();
+        var wall = Box("wall", new Vector3(0, 0, 20), new Vector3(20, 3, 0.5f), trigger: false);
+        if (what == "another body") wall.AddComponent<Rigidbody>().Mass = 100000;
+        var car = Box("car", new Vector3(0, 0, 17.7f), new Vector3(2, 1, 4), trigger: false);
+        var rb = car.AddComponent<Rigidbody>();
+        rb.Mass = 800;
+        for (int i = 0; i < 60; i++)
+        {
+            rb.AddForce(new Vector3(0, 0, 4000));
+            host.Frame();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            rb.AddForce(new Vector3(0, 0, 4000));
+            host.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(car.Transform.Position.Z, 17f, 18f);
     }
 
     [Fact]

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Bruncliff.Engine;
 
-/// <summary>A solid contact that began in the last physics step, seen from one side.</summary>
-public sealed class Collision(Collider collider, Collider other, Vector3 relativeVelocity, Vector3 normal)
+/// <summary>
+/// A solid contact that began in the last physics step, seen from one side. A value, not an object: cars that bump
+/// and part again and again in a busy street make no garbage.
+/// </summary>
+public readonly struct Collision(Collider collider, Collider other, Vector3 relativeVelocity, Vector3 normal)
 {
     /// <summary>The collider that was hit (the other side).</summary>
     public Collider Collider { get; } = other;

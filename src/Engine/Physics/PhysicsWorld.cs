@@ -27,7 +27,8 @@ internal sealed class PhysicsWorld
     private HashSet<(Collider, Collider)> _next = new();
     private bool _dirty = true;
     // bodies made kinematic or dynamic since the last step: only their type changes, not the world's shape
-    private readonly List<Rigidbody> _retyped = new();
+    // room for a busy street's worth of bodies taken out or put back in one step
+    private readonly List<Rigidbody> _retyped = new(64);
 
     private sealed class StaticEntry
     {
@@ -57,7 +58,7 @@ internal sealed class PhysicsWorld
     public void Add(Rigidbody rb) { _bodies.Add(rb); _dirty = true; }
     public void MarkDirty() => _dirty = true;
 
-    /// <summary>A body turned kinematic or dynamic: its type is set again at the next step, without a rebuild of the world.</summary>
+    /// <summary>A body turned kinematic or dynamic, or taken out of the physics or back: set again at the next step, without a rebuild of the world.</summary>
     public void MarkRetyped(Rigidbody rb)
     {
         if (rb.Body == null) _dirty = true;
@@ -81,12 +82,13 @@ internal sealed class PhysicsWorld
     public void Step(float dt)
     {
         Sync();
+        SweepFastBodies(dt);
         _begun.Clear();
         _world.Step(dt);
         _stepped = true;
         foreach (var rb in _bodies)
         {
-            if (rb.Body == null || rb.IsKinematic) continue;
+            if (rb.Body == null || rb.IsKinematic || !rb.Simulated) continue;
             var t = rb.Transform;
             var p = rb.Body.Position;
             var pos = t.Position;
@@ -131,7 +133,7 @@ internal sealed class PhysicsWorld
         }
         foreach (var rb in _bodies)
         {
-            if (rb.Body == null) continue;
+            if (rb.Body == null || !rb.Simulated) continue;
             if (rb.SyncedTransformVersion != rb.Transform.Version)
             {
                 var pos = rb.Transform.Position;
@@ -201,12 +203,26 @@ internal sealed class PhysicsWorld
     private static void SyncBodyType(Rigidbody rb)
     {
         var body = rb.Body!;
+        if (body.Enabled != rb.Simulated)
+        {
+            if (rb.Simulated)
+            {
+                // back in where code has put it meanwhile
+                var pos = rb.Transform.Position;
+                body.SetTransform(new AVec(pos.X, pos.Z), -rb.Transform.Yaw * MathUtil.Deg2Rad);
+                rb.SyncedTransformVersion = rb.Transform.Version;
+                rb.ForgetStepPoses();
+            }
+            body.Enabled = rb.Simulated;
+        }
         var type = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
         if (body.BodyType != type)
         {
             body.BodyType = type;
-            body.LinearVelocity = AVec.Zero;
-            body.AngularVelocity = 0;
+            // a kinematic body stands still to the solver; one made dynamic again moves off as code last told it
+            var v = type == BodyType.Dynamic ? rb.StoredVelocity : Vector3.Zero;
+            body.LinearVelocity = new AVec(v.X, v.Z);
+            body.AngularVelocity = type == BodyType.Dynamic ? -rb.StoredAngularVelocity * MathUtil.Deg2Rad : 0;
         }
         if (type == BodyType.Dynamic)
         {
@@ -214,9 +230,73 @@ internal sealed class PhysicsWorld
             float inertiaPerKg = body.Mass > 0 ? body.Inertia / body.Mass : 1f;
             body.Mass = rb.Mass;
             body.Inertia = MathF.Max(inertiaPerKg * rb.Mass, 0.01f);
-            body.IsBullet = rb.ContinuousCollision;
             body.FixedRotation = rb.FreezeRotation;
         }
+        Sweep(rb);
+    }
+
+    /// <summary>Slower than this (metres a second) a step carries a body a few centimetres: nothing to sweep.</summary>
+    private const float SweptAbove = 3f;
+    /// <summary>
+    /// How far short of a wall a swept body is put: within the skin the library keeps round its shapes, so the step
+    /// starts with the two in contact and stops the body at the wall.
+    /// </summary>
+    private const float SweepSlop = 0.005f;
+
+    /// <summary>
+    /// The library's own sweep is off for every body: it costs garbage every step for every pair that might touch,
+    /// and a busy street always has some. Bodies that ask for it are swept here instead.
+    /// </summary>
+    private static void Sweep(Rigidbody rb)
+    {
+        rb.Body!.IsBullet = false;
+        rb.Body.IgnoreCCD = true;
+    }
+
+    /// <summary>
+    /// A body that asks for continuous collision and moves faster than walking pace cannot pass through a wall: when
+    /// this step would carry a corner or the middle of an edge of its shape into a wall, it is first moved up to the
+    /// wall, keeping its speed, and the step then meets the wall as it would a slower body.
+    /// </summary>
+    private void SweepFastBodies(float dt)
+    {
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body is not { Enabled: true } body || !rb.ContinuousCollision || rb.IsKinematic || !rb.Simulated) continue;
+            var v = body.LinearVelocity;
+            if (v.X * v.X + v.Y * v.Y <= SweptAbove * SweptAbove) continue;
+            var travel = v * dt;
+            float length = travel.Length();
+            _sweepBest = 1;
+            foreach (var (_, fixture, _, _) in rb.Fixtures)
+            {
+                if (fixture.Shape is not nkast.Aether.Physics2D.Collision.Shapes.PolygonShape polygon) continue;
+                var corners = polygon.Vertices;
+                for (int i = 0; i < corners.Count; i++)
+                {
+                    var a = body.GetWorldPoint(corners[i]);
+                    var b = body.GetWorldPoint(corners[(i + 1) % corners.Count]);
+                    CastSweep(a, travel);
+                    CastSweep((a + b) * 0.5f, travel);
+                }
+            }
+            if (_sweepBest >= 1) continue;
+            float t = MathF.Max(0, _sweepBest - SweepSlop / length);
+            var p = body.Position + travel * t;
+            body.SetTransform(ref p, body.Rotation);
+        }
+    }
+
+    private float _sweepBest;
+    private RayCastReportFixtureDelegate? _sweepHit;
+
+    private void CastSweep(AVec from, AVec travel) => _world.RayCast(_sweepHit ??= SweepHit, from, from + travel);
+
+    private float SweepHit(Fixture fixture, AVec point, AVec normal, float fraction)
+    {
+        if (fixture.Body.BodyType != BodyType.Static || fixture.Tag is not Collider c || !c.IsLive || c.IsTrigger) return -1;
+        if (fraction < _sweepBest) _sweepBest = fraction;
+        return fraction;
     }
 
     private void DropBody(Rigidbody rb)
@@ -243,6 +323,7 @@ internal sealed class PhysicsWorld
         }
         if (s != null) { _world.Remove(s.Body); _static.Remove(c); }
         var body = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
+        body.IgnoreCCD = true;
         var verts = LocalVertices(c, Matrix4x4.Identity);
         if (verts == null) { _world.Remove(body); return; }
         var f = body.CreatePolygon(verts, 1f);
@@ -342,16 +423,16 @@ internal sealed class PhysicsWorld
             if (_overlaps.Contains(pair)) continue;
             var (a, b) = pair;
             if (!a.IsLive || !b.IsLive) continue; // switched off by an earlier handler this step
-            Send(a, b, Message.TriggerEnter, null);
+            Send(a, b, Message.TriggerEnter, default);
             if (!a.IsLive || !b.IsLive) continue;
-            Send(b, a, Message.TriggerEnter, null);
+            Send(b, a, Message.TriggerEnter, default);
         }
         foreach (var pair in _overlaps)
         {
             if (_next.Contains(pair)) continue;
             var (a, b) = pair;
-            Send(a, b, Message.TriggerExit, null);
-            Send(b, a, Message.TriggerExit, null);
+            Send(a, b, Message.TriggerExit, default);
+            Send(b, a, Message.TriggerExit, default);
         }
         (_overlaps, _next) = (_next, _overlaps);
     }
@@ -362,16 +443,16 @@ internal sealed class PhysicsWorld
     private enum Message { CollisionEnter, TriggerEnter, TriggerExit }
 
     /// <summary>Messages go to the live behaviours of the collider's object and of its rigid body's object.</summary>
-    private void Send(Collider self, Collider other, Message message, Collision? collision)
+    private void Send(Collider self, Collider other, Message message, in Collision collision)
     {
         if (self.GameObject.IsDestroyed) return;
         var rb = _owner.TryGetValue(self, out var o) ? o : FindOwner(self);
         var second = rb != null && rb.GameObject != self.GameObject && !rb.GameObject.IsDestroyed ? rb.GameObject : null;
-        SendTo(self.GameObject, other, message, collision);
-        if (second != null) SendTo(second, other, message, collision);
+        SendTo(self.GameObject, other, message, in collision);
+        if (second != null) SendTo(second, other, message, in collision);
     }
 
-    private void SendTo(GameObject go, Collider other, Message message, Collision? collision)
+    private void SendTo(GameObject go, Collider other, Message message, in Collision collision)
     {
         // a handler may add or remove components, so the ones there now are taken first (into a pooled array: no garbage)
         var list = go.ComponentList;
@@ -387,7 +468,7 @@ internal sealed class PhysicsWorld
                 {
                     switch (message)
                     {
-                        case Message.CollisionEnter: b.OnCollisionEnter(collision!); break;
+                        case Message.CollisionEnter: b.OnCollisionEnter(collision); break;
                         case Message.TriggerEnter: b.OnTriggerEnter(other); break;
                         default: b.OnTriggerExit(other); break;
                     }

@@ -11,6 +11,7 @@ namespace Bruncliff.Engine;
 public sealed class Rigidbody : Component
 {
     private bool _isKinematic;
+    private bool _simulated = true;
     private float _mass = 1f;
     private Vector3 _velocity;
     private float _angularVelocity;
@@ -41,6 +42,23 @@ public sealed class Rigidbody : Component
                 _velocity = Vector3.Zero;
                 _angularVelocity = 0;
             }
+            _hasStepPose = false;
+            GameObject.Runtime.Physics.MarkRetyped(this);
+        }
+    }
+
+    /// <summary>
+    /// Whether the body takes part in the physics. One that does not is moved only by code: nothing collides with it,
+    /// it enters no trigger (and leaves those it was in), and the physics leaves its transform alone. Taking a body
+    /// out and back in costs the physics little, and nothing is made or dropped.
+    /// </summary>
+    public bool Simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value) return;
+            _simulated = value;
             _hasStepPose = false;
             GameObject.Runtime.Physics.MarkRetyped(this);
         }
@@ -152,7 +170,7 @@ public sealed class Rigidbody : Component
     internal bool DrawCorrection(out Matrix4x4 correction)
     {
         correction = Matrix4x4.Identity;
-        if (!_hasStepPose || _isKinematic || Body == null || SyncedTransformVersion != Transform.Version) return false;
+        if (!_hasStepPose || _isKinematic || !_simulated || Body == null || SyncedTransformVersion != Transform.Version) return false;
         float blend = GameObject.Runtime.Physics.StepBlend;
         var drawn = Vector3.Lerp(_lastStepPosition, _stepPosition, blend);
         float yaw = _lastStepYaw + MathUtil.DeltaAngle(_lastStepYaw, _stepYaw) * blend;

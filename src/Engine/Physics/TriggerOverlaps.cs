@@ -25,9 +25,10 @@ internal sealed class TriggerOverlaps
 
     private readonly List<Entry> _entries = new();
     private readonly List<int> _onBodies = new();
-    // fixed colliders that cover many cells, or have moved since the grid was made
-    private readonly List<int> _loose = new();
-    private readonly Dictionary<long, List<int>> _cells = new();
+    // fixed colliders that cover many cells, or have moved since the grid was made; the same of the triggers alone
+    private readonly List<int> _loose = new(), _looseTriggers = new();
+    // every fixed collider, and the fixed triggers alone: a plain collider on a body meets only those
+    private readonly Dictionary<long, List<int>> _cells = new(), _triggerCells = new();
     private readonly List<int> _near = new();
     private readonly List<(int trigger, int other)> _found = new();
     // the query each collider was last found in, so one over several cells is taken once
@@ -43,16 +44,19 @@ internal sealed class TriggerOverlaps
         _entries.Clear();
         _onBodies.Clear();
         _loose.Clear();
+        _looseTriggers.Clear();
         foreach (var cell in _cells.Values) cell.Clear();
+        foreach (var cell in _triggerCells.Values) cell.Clear();
         for (int i = 0; i < live.Count; i++)
         {
             var (c, rb) = live[i];
             var entry = new Entry { Collider = c, Body = rb, Box = c.WorldBox(), Version = c.Transform.Version };
             if (rb != null) _onBodies.Add(i);
-            else if (!Store(i, entry.Box))
+            else if (!Store(i, entry.Box, c.IsTrigger))
             {
                 entry.Loose = true;
                 _loose.Add(i);
+                if (c.IsTrigger) _looseTriggers.Add(i);
             }
             _entries.Add(entry);
         }
@@ -62,6 +66,7 @@ internal sealed class TriggerOverlaps
         _query = 0;
         _near.EnsureCapacity(_entries.Count);
         _loose.EnsureCapacity(_entries.Count);
+        _looseTriggers.EnsureCapacity(_entries.Count);
         _found.EnsureCapacity(2 * _entries.Count * Math.Max(1, _onBodies.Count));
     }
 
@@ -74,7 +79,7 @@ internal sealed class TriggerOverlaps
             ref var e = ref entries[i];
             if (e.Body != null)
             {
-                e.Box = e.Collider.WorldBox();
+                if (e.Body.Simulated) e.Box = e.Collider.WorldBox();
                 continue;
             }
             int version = e.Collider.Transform.Version;
@@ -86,6 +91,7 @@ internal sealed class TriggerOverlaps
             {
                 e.Loose = true;
                 _loose.Add(i);
+                if (e.Collider.IsTrigger) _looseTriggers.Add(i);
             }
         }
 
@@ -93,7 +99,8 @@ internal sealed class TriggerOverlaps
         foreach (int m in _onBodies)
         {
             ref readonly var moving = ref entries[m];
-            Near(moving.Box);
+            if (!moving.Body!.Simulated) continue;
+            Near(moving.Box, onlyTriggers: !moving.Collider.IsTrigger);
             // fixed colliders near the body's one: a trigger among them meets it, and it meets them if it is a trigger
             foreach (int f in _near)
             {
@@ -107,7 +114,7 @@ internal sealed class TriggerOverlaps
             foreach (int o in _onBodies)
             {
                 ref readonly var other = ref entries[o];
-                if (o == m || (moving.Body != null && moving.Body == other.Body)) continue;
+                if (o == m || moving.Body == other.Body || !other.Body!.Simulated) continue;
                 if (moving.Box.Overlaps(other.Box)) _found.Add((m, o));
             }
         }
@@ -118,16 +125,17 @@ internal sealed class TriggerOverlaps
             if (i == 0 || pairs[i] != pairs[i - 1]) found(entries[pairs[i].trigger].Collider, entries[pairs[i].other].Collider);
     }
 
-    /// <summary>The fixed colliders that may overlap the box: those in its cells and the loose ones.</summary>
-    private void Near(in Obb2 box)
+    /// <summary>The fixed colliders (or fixed triggers) that may overlap the box: those in its cells and the loose ones.</summary>
+    private void Near(in Obb2 box, bool onlyTriggers)
     {
+        var cells = onlyTriggers ? _triggerCells : _cells;
         _near.Clear();
-        _near.AddRange(_loose);
+        _near.AddRange(onlyTriggers ? _looseTriggers : _loose);
         _query++;
         Cells(box, out int x0, out int y0, out int x1, out int y1);
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)
-            if (_cells.TryGetValue(Key(x, y), out var cell))
+            if (cells.TryGetValue(Key(x, y), out var cell))
                 foreach (int i in cell)
                     if (!_entries[i].Loose && _seen[i] != _query)
                     {
@@ -136,17 +144,23 @@ internal sealed class TriggerOverlaps
                     }
     }
 
-    private bool Store(int index, in Obb2 box)
+    private bool Store(int index, in Obb2 box, bool trigger)
     {
         Cells(box, out int x0, out int y0, out int x1, out int y1);
         if (!float.IsFinite(box.Min.X + box.Min.Y + box.Max.X + box.Max.Y) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MostCells) return false;
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)
         {
-            if (!_cells.TryGetValue(Key(x, y), out var cell)) _cells[Key(x, y)] = cell = new List<int>();
-            cell.Add(index);
+            AddTo(_cells, Key(x, y), index);
+            if (trigger) AddTo(_triggerCells, Key(x, y), index);
         }
         return true;
+    }
+
+    private static void AddTo(Dictionary<long, List<int>> cells, long key, int index)
+    {
+        if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = new List<int>();
+        cell.Add(index);
     }
 
     private static void Cells(in Obb2 box, out int x0, out int y0, out int x1, out int y1)

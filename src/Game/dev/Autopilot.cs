@@ -321,7 +321,9 @@ public sealed partial class Autopilot : IFrameDriver
         }
         // it keeps its gaps and gives way like the traffic's drivers
         _manners ??= _play?.Traffic?.Join(_driver);
-        _manners?.Mind(dt, now);
+        // on the traffic's own clock, which stands still through pauses and slows with the game: the crossings let
+        // go of a driver's turn by it
+        _manners?.Mind(dt, Time.NowAsDouble);
         car.AutoInput = _driver.Next(car, dt);
         // asked every frame while driving: the name is made once a level, not once a frame
         if (car.SpeedKmh > 25 && kind != MissionTargets.Kind.None && _drivingReached != _levelsPlayed)

@@ -165,7 +165,7 @@ public sealed class PathFollower
         }
     }
 
-    private Vector3 LookAhead(Vector3 at, float distance, out Vector3 direction)
+    public Vector3 LookAhead(Vector3 at, float distance, out Vector3 direction)
     {
         direction = Vector3.UnitZ;
         var from = Flat(at);

@@ -287,11 +287,10 @@ public sealed class RoadManners
             bool past = Vector3.Dot(d, fwd) < 0 && d.Length() > keeper.BoxHalf + Self.HalfLength + 1.5f;
             bool elsewhere = (!next || node != _node) && !Inside(keeper[_node]);
             if (past || elsewhere) Forget();
-            else
-            {
-                keeper.Ask(this, _node, -1, -1, true, now);
-                return;
-            }
+            else if (keeper.Ask(this, _node, -1, -1, true, now)) return;
+            // the way was taken back (not asked for again in time, and someone else given it): ask again as anyone
+            // would, going on only from inside the crossing
+            else Granted = false;
         }
         if (!next)
         {

@@ -21,18 +21,37 @@ public static class Sight
     }
 
     /// <summary>In front of the camera and nearer than the haze, whatever may stand in between: the cheap half of <see cref="Seen"/>.</summary>
-    public static bool InView(Camera? camera, Vector3 ground, float height)
+    public static bool InView(Camera? camera, Vector3 ground, float height) => new View(camera).Contains(ground, height);
+
+    /// <summary>What a camera takes in as it stands now, worked out once for many places.</summary>
+    public readonly struct View
     {
-        if (camera == null || !camera.IsActiveAndEnabled) return false;
-        var eye = camera.Transform.Position;
-        var d = new Vector3(ground.X, height, ground.Z) - eye;
-        float distance = d.Length();
-        if (distance < 3f) return true;
-        var render = Runtime.Current.Render;
-        float haze = render.FogEnd > render.FogStart ? render.FogEnd : camera.Far;
-        if (distance > MathF.Min(haze, camera.Far) + 5f) return false;
-        float halfTan = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * MathUtil.Deg2Rad / 2);
-        float half = MathF.Atan(halfTan * MathF.Sqrt(1 + WidestAspect * WidestAspect)) + MarginDegrees * MathUtil.Deg2Rad;
-        return Vector3.Dot(d / distance, camera.Transform.Forward) >= MathF.Cos(MathF.Min(half, MathF.PI));
+        private readonly bool _open;
+        private readonly Vector3 _eye, _forward;
+        private readonly float _reach, _cosHalf;
+
+        public View(Camera? camera)
+        {
+            _open = camera != null && camera.IsActiveAndEnabled;
+            if (!_open) return;
+            _eye = camera!.Transform.Position;
+            _forward = camera.Transform.Forward;
+            var render = Runtime.Current.Render;
+            float haze = render.FogEnd > render.FogStart ? render.FogEnd : camera.Far;
+            _reach = MathF.Min(haze, camera.Far) + 5f;
+            float halfTan = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * MathUtil.Deg2Rad / 2);
+            float half = MathF.Atan(halfTan * MathF.Sqrt(1 + WidestAspect * WidestAspect)) + MarginDegrees * MathUtil.Deg2Rad;
+            _cosHalf = MathF.Cos(MathF.Min(half, MathF.PI));
+        }
+
+        public bool Contains(Vector3 ground, float height)
+        {
+            if (!_open) return false;
+            var d = new Vector3(ground.X, height, ground.Z) - _eye;
+            float distance = d.Length();
+            if (distance < 3f) return true;
+            if (distance > _reach) return false;
+            return Vector3.Dot(d / distance, _forward) >= _cosHalf;
+        }
     }
 }

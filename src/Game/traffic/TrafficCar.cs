@@ -113,7 +113,7 @@ public sealed class TrafficCar : Behaviour
 
     /// <summary>
     /// Far from the taxi and out of view the car glides along its way, moved by the traffic instead of its tyres and
-    /// engine (its body still), minding the others as ever; near the taxi, or in view, it drives again.
+    /// engine (its body out of the physics), minding the others as ever; near the taxi, or in view, it drives again.
     /// </summary>
     public bool Gliding { get; private set; }
 
@@ -126,9 +126,12 @@ public sealed class TrafficCar : Behaviour
             _glide = MathF.Max(0, Car.ForwardSpeed);
             Car.AutoInput = VehicleInput.None;
             Body.IsKinematic = true;
+            // out of the physics altogether: nothing it could meet is near, and nobody sees it
+            Body.Simulated = false;
         }
         else
         {
+            Body.Simulated = true;
             Body.IsKinematic = false;
             // the body moves again from the next physics step, which starts it still: the speed is given back then
             _resume = 2;
@@ -165,8 +168,10 @@ public sealed class TrafficCar : Behaviour
         _glide = MathF.Abs(want - _glide) <= rate ? want : _glide + MathF.Sign(want - _glide) * rate;
         if (_glide <= 0.01f) return;
         var pos = User.Position;
-        var to = Follower.LookAhead(pos, _glide * dt);
+        var to = Follower.LookAhead(pos, _glide * dt, out var along);
         Follower.Advance(to);
+        // off its line as its manners say, round a kerb point or a car standing out, as a driving car would be
+        if (Follower.Shift != 0) to += RoadGraph.RightOf(along) * Follower.Shift;
         var d = to - pos;
         if (d.LengthSquared() < 1e-8f) return;
         Car.Transform.Position = new Vector3(to.X, Car.Transform.Position.Y, to.Z);
@@ -262,7 +267,8 @@ public sealed class TrafficCar : Behaviour
     /// Follows the lane from a point of the road's middle through the crossings ahead. Turning round, it first loops
     /// to the left across the road into the other lane.
     /// </summary>
-    private readonly List<Vector3>[] _lanes = [new(), new()];
+    // room for the crossings ahead and the loop of a turn round, so no plan mid-drive makes garbage
+    private readonly List<Vector3>[] _lanes = [new(NodesAhead + 8), new(NodesAhead + 8)];
     private int _lane;
 
     private void Plan(Vector3 start, bool turnRound)
@@ -322,10 +328,14 @@ public sealed class TrafficCar : Behaviour
         return arms[^1].neighbour;
     }
 
+    // kept, so a car held up at a crossing makes no garbage looking for another way
+    private readonly List<int> _choices = new(4);
+
     /// <summary>The other roads out of a crossing than the one back and the blocked one, with room to drive into.</summary>
     private List<int> Choices(int from, int node, int blocked)
     {
-        var list = new List<int>(3);
+        var list = _choices;
+        list.Clear();
         var crossing = _world.Crossings[node];
         for (int i = 0; i < crossing.Arms.Count; i++)
         {

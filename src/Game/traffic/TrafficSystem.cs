@@ -23,9 +23,9 @@ public sealed class TrafficSystem : Behaviour
     private const int ChecksPerFrame = 2;
     private const int TriesPerPlace = 6;
 
-    /// <summary>Nearer the taxi than this, cars think every frame: further off none can meet it within a second or so.</summary>
+    /// <summary>Nearer the taxi than this, cars and walkers think every frame: further off none can meet it within a second or so.</summary>
     private const float AtHand = 35f;
-    /// <summary>Nearer the taxi than this, walkers think every frame and cars at least every other.</summary>
+    /// <summary>Nearer the taxi than this, cars and walkers think at least every other frame.</summary>
     private const float CloseBy = 70f;
     /// <summary>Further from the taxi than this, and out of view, a car glides instead of driving (see <see cref="TrafficCar.Glide"/>).</summary>
     private const float GlideBeyond = 85f;
@@ -105,17 +105,17 @@ public sealed class TrafficSystem : Behaviour
         foreach (var car in Cars) car.Sense();
         World.Grid.Refresh();
         if (dt <= 0) return;
-        // further from the taxi, where nobody looks closely, cars think half as often, a third as often beyond close by
-        // (a sixth while they glide, unseen), and walkers a third as often
+        // further from the taxi, where nobody looks closely, cars and walkers think half as often, a third as often
+        // beyond close by (cars a sixth while they glide, unseen)
         var taxi = TaxiAt;
         _frame++;
-        var eye = Eye();
+        var view = new Sight.View(Eye());
         for (int i = 0; i < Cars.Length; i++)
         {
             var car = Cars[i];
             _carWait[i] += dt;
             float d = Distance(car.User.Position, taxi);
-            bool unseen = Roams && d > GlideBeyond && !Sight.InView(eye, car.User.Position, 1.2f);
+            bool unseen = Roams && d > GlideBeyond && !view.Contains(car.User.Position, 1.2f);
             _carUnseen[i] = unseen ? _carUnseen[i] + dt : 0;
             car.Glide(unseen && (car.Gliding || _carUnseen[i] >= GlideAfter));
             int every = d <= AtHand ? 1 : d <= CloseBy ? 2 : car.Gliding ? 6 : 3;
@@ -127,7 +127,9 @@ public sealed class TrafficSystem : Behaviour
         {
             var walker = Walkers[i];
             _walkerWait[i] += dt;
-            if ((_frame + i) % 3 != 0 && Distance(walker.User.Position, taxi) > CloseBy) continue;
+            float d = Distance(walker.User.Position, taxi);
+            int every = d <= AtHand ? 1 : d <= CloseBy ? 2 : 3;
+            if ((_frame + i) % every != 0) continue;
             walker.Walk(_walkerWait[i]);
             _walkerWait[i] = 0;
         }
