@@ -87,6 +87,22 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Sets the world position and, when given, the world rotation as the two setters would, with one notice to the
+    /// children instead of two: a body's pose is written back every physics step, and the taxi carries hundreds of parts.
+    /// </summary>
+    internal void SetWorldPose(Vector3 position, Quaternion? rotation)
+    {
+        if (Parent == null) _localPosition = position;
+        else
+        {
+            Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
+            _localPosition = Vector3.Transform(position, inv);
+        }
+        if (rotation is { } r) _localRotation = Quaternion.Normalize(Parent == null ? r : Quaternion.Inverse(Parent.Rotation) * r);
+        Touch();
+    }
+
     public Quaternion Rotation
     {
         get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
@@ -168,9 +184,13 @@ public sealed class Transform : Component
         return null;
     }
 
+    /// <summary>Set by the physics world on a transform whose solid shape has no body, so that moving it is noticed without a look at every wall.</summary>
+    internal bool CarriesStatic { get; set; }
+
     private void Touch()
     {
         Version++;
+        if (CarriesStatic) GameObject.Runtime.Physics.StaticMoved();
         foreach (var c in _children) c.Touch();
     }
 

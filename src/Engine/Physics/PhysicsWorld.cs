@@ -57,6 +57,10 @@ internal sealed class PhysicsWorld
     public void Add(Rigidbody rb) { _bodies.Add(rb); _dirty = true; }
     public void MarkDirty() => _dirty = true;
 
+    // counts moves of transforms that carry a static shape: while it stands still, no wall needs placing again
+    private int _staticMoves, _staticMovesSeen;
+    public void StaticMoved() => _staticMoves++;
+
     /// <summary>A body turned kinematic or dynamic: its type is set again at the next step, without a rebuild of the world.</summary>
     public void MarkRetyped(Rigidbody rb)
     {
@@ -90,8 +94,7 @@ internal sealed class PhysicsWorld
             var t = rb.Transform;
             var p = rb.Body.Position;
             var pos = t.Position;
-            t.Position = new Vector3(p.X, pos.Y, p.Y);
-            if (!rb.FreezeRotation) t.Rotation = MathUtil.FromYaw(-rb.Body.Rotation * MathUtil.Rad2Deg);
+            t.SetWorldPose(new Vector3(p.X, pos.Y, p.Y), rb.FreezeRotation ? null : MathUtil.FromYaw(-rb.Body.Rotation * MathUtil.Rad2Deg));
             rb.SyncedTransformVersion = t.Version;
             rb.RecordStepPose(t.Position, t.Yaw);
         }
@@ -115,6 +118,7 @@ internal sealed class PhysicsWorld
             _owner.Clear();
             foreach (var c in _colliders) _owner[c] = FindOwner(c);
             foreach (var rb in _bodies) SyncBodyStructure(rb);
+            _staticMovesSeen = _staticMoves;
             foreach (var c in _colliders) SyncStatic(c);
             _retyped.Clear();
         }
@@ -123,11 +127,15 @@ internal sealed class PhysicsWorld
             foreach (var rb in _retyped)
                 if (rb.Body != null) SyncBodyType(rb);
             _retyped.Clear();
-            // placing a moved shape replaces its entry, so collect them first
-            _moved.Clear();
-            foreach (var (c, s) in _static)
-                if (s.TransformVersion != c.Transform.Version) _moved.Add((c, s));
-            foreach (var (c, s) in _moved) PlaceStatic(c, s);
+            if (_staticMovesSeen != _staticMoves)
+            {
+                _staticMovesSeen = _staticMoves;
+                // placing a moved shape replaces its entry, so collect them first
+                _moved.Clear();
+                foreach (var (c, s) in _static)
+                    if (s.TransformVersion != c.Transform.Version) _moved.Add((c, s));
+                foreach (var (c, s) in _moved) PlaceStatic(c, s);
+            }
         }
         foreach (var rb in _bodies)
         {
@@ -250,6 +258,7 @@ internal sealed class PhysicsWorld
         f.Friction = 0.3f;
         f.Restitution = c.Bounciness;
         _static[c] = new StaticEntry { Body = body, ShapeVersion = c.ShapeVersion, TransformVersion = c.Transform.Version };
+        c.Transform.CarriesStatic = true;
     }
 
     private void PlaceStatic(Collider c, StaticEntry s)
