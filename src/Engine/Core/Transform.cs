@@ -15,8 +15,22 @@ public sealed class Transform : Component
     /// <summary>The children as the list itself, for engine loops that run every frame and must not box an enumerator.</summary>
     internal List<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
-    /// <summary>Bumped on every change of this transform or an ancestor, so caches can tell it moved.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes on every change of this transform or an ancestor, so caches can tell it moved.</summary>
+    public int Version
+    {
+        get
+        {
+            // marks stay closed upwards: a transform marked has every ancestor marked
+            for (var t = this; t != null && !t._seen; t = t.Parent) t._seen = true;
+            return _version;
+        }
+    }
+
+    private int _version;
+    // Whether the version has been read since it last changed. A transform with none of its own read since, nor any
+    // below it, need not be told that a parent moved: whatever number a cache last saw there already differs from
+    // the one there now. A moving taxi carries hundreds of parts, hidden figures among them, that nobody asks after.
+    private bool _seen;
 
     public Transform Root
     {
@@ -189,9 +203,11 @@ public sealed class Transform : Component
 
     private void Touch()
     {
-        Version++;
+        _version++;
+        _seen = false;
         if (CarriesStatic) GameObject.Runtime.Physics.StaticMoved();
-        foreach (var c in _children) c.Touch();
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i]._seen) _children[i].Touch();
     }
 
     internal void DetachFromParentForDestroy()
