@@ -1,13 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using Bruncliff.Engine;
 using Bruncliff.Game.Boot;
+using Bruncliff.Game.Dev;
 using Bruncliff.Game.State;
 
 namespace Bruncliff.Bench;
 
 /// <summary>
-/// A whole mission level played headless by the autopilot, once warm (mission 1, from building its scene to the
-/// complete dialog), without traffic and at the usual density. Times real time = the level's game seconds, printed below
+/// A whole mission level played headless by the autopilot, once warm (mission 1, from building its scene to the moment
+/// it has seen the complete dialog), without traffic and at the usual density. Times real time = the level's game seconds, printed below
 /// the table, / the mean.
 /// </summary>
 [MemoryDiagnoser, MinColumn, MedianColumn, MaxColumn]
@@ -35,9 +36,13 @@ public class AutopilotBenchmarks
         Prefs.SetString(PrefKeys.TrafficStatus, Traffic);
         var boot = new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2, Autopilot = true };
         GameBoot.Start(host.Runtime, boot);
-        var pilot = GameBoot.CreateDriver(boot)!;
+        var pilot = (Autopilot)GameBoot.CreateDriver(boot)!;
+        // the moment the program stops at with --until complete-1; asking the scene for the dialog by name every frame
+        // would cost more than the frame
+        bool complete = false;
+        pilot.Moment += m => complete |= m == "complete-1";
         host.BeforeFrame = h => pilot.BeforeFrame(h.Runtime);
-        host.RunUntil(() => GameObject.Find("CompletePanel") != null, 600);
+        if (!host.RunUntil(() => complete, 600)) throw new InvalidOperationException("the autopilot did not complete mission 1");
         LastGameSeconds = Time.NowAsDouble;
         _gameSeconds.Add(LastGameSeconds);
         return LastGameSeconds;
