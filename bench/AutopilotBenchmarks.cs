@@ -1,18 +1,31 @@
 using BenchmarkDotNet.Attributes;
 using Bruncliff.Engine;
 using Bruncliff.Game.Boot;
+using Bruncliff.Game.Dev;
 using Bruncliff.Game.State;
 
 namespace Bruncliff.Bench;
 
 /// <summary>
-/// A whole mission level played headless by the autopilot (mission 1, from the scene start to the
-/// complete dialog). Simulated seconds per wall second = the level's game seconds / the mean below.
+/// A whole mission level played headless by the autopilot, once warm (mission 1, from building its scene to the moment
+/// it has seen the complete dialog), without traffic and at the usual density. Times real time = the level's game seconds, printed below
+/// the table, / the mean.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn, MaxColumn]
 public class AutopilotBenchmarks
 {
+    private readonly List<double> _gameSeconds = new();
+
+    [Params("OFF", "NORMAL")]
+    public string Traffic { get; set; } = "NORMAL";
+
     public double LastGameSeconds { get; private set; }
+
+    [GlobalCleanup]
+    public void Report()
+    {
+        if (_gameSeconds.Count > 0) Console.WriteLine($"// traffic {Traffic}: the level lasted {_gameSeconds.Average():0.0} game seconds on average");
+    }
 
     [Benchmark]
     public double MissionOne()
@@ -20,12 +33,18 @@ public class AutopilotBenchmarks
         using var dir = new ScratchFolder();
         using var host = new HeadlessHost(dir.Path);
         Prefs.SetInt(PrefKeys.Declined, 0);
+        Prefs.SetString(PrefKeys.TrafficStatus, Traffic);
         var boot = new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2, Autopilot = true };
         GameBoot.Start(host.Runtime, boot);
-        var pilot = GameBoot.CreateDriver(boot)!;
+        var pilot = (Autopilot)GameBoot.CreateDriver(boot)!;
+        // the moment the program stops at with --until complete-1; asking the scene for the dialog by name every frame
+        // would cost more than the frame
+        bool complete = false;
+        pilot.Moment += m => complete |= m == "complete-1";
         host.BeforeFrame = h => pilot.BeforeFrame(h.Runtime);
-        host.RunUntil(() => GameObject.Find("CompletePanel") != null, 600);
+        if (!host.RunUntil(() => complete, 600)) throw new InvalidOperationException("the autopilot did not complete mission 1");
         LastGameSeconds = Time.NowAsDouble;
+        _gameSeconds.Add(LastGameSeconds);
         return LastGameSeconds;
     }
 }

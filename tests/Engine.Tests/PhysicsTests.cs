@@ -377,6 +377,17 @@ public class PhysicsTests
         Assert.True(Physics.LinecastStatic(new Vector3(0, 1, 0), new Vector3(0, 1, 30), out h));
         Assert.Same(far.GetComponent<BoxCollider>(), h.Collider);
         Assert.False(Physics.LinecastStatic(new Vector3(0, 1, 0), new Vector3(0, 1, 10), out _));
+
+        // a box moved with what it stands on, with no frame in between
+        var stand = new GameObject("stand");
+        far.Transform.SetParent(stand.Transform, keepWorld: true);
+        host.Frame();
+        Assert.True(Physics.LinecastStatic(new Vector3(0, 1, 0), new Vector3(0, 1, 30), out _));
+        stand.Transform.Position = new Vector3(-30, 0, 0);
+        Assert.False(Physics.LinecastStatic(new Vector3(0, 1, 0), new Vector3(0, 1, 30), out _));
+        Assert.True(Physics.LinecastStatic(new Vector3(-30, 1, 0), new Vector3(-30, 1, 30), out h));
+        Assert.Same(far.GetComponent<BoxCollider>(), h.Collider);
+        Assert.Equal(18f, h.Point.Z, 2);
     }
 
     [Theory]

@@ -52,6 +52,35 @@ public class UiTests
     }
 
     [Fact]
+    public void What_shows_or_goes_under_a_pointer_at_rest_is_what_queries_hover_and_the_next_press_meet()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var go = Widget(canvas, "B", 100, 100, 200, 100);
+        var b = go.AddComponent<Button>();
+        int clicks = 0;
+        b.AddListener(() => clicks++);
+        go.SetActive(false);
+        var at = new Vector2(150, 150);
+        host.Runtime.NextInput.Pointer = at;
+        host.Frames(2);
+        Assert.Null(host.Runtime.Ui.HitTest(at));
+
+        go.SetActive(true);
+        host.Frame();
+        Assert.Same(b, host.Runtime.Ui.HitTest(at));
+        Assert.True(b.IsHovered);
+        Assert.Same(go, host.Runtime.Ui.TopmostAt(at));
+        host.Tap(at);
+        Assert.Equal(1, clicks);
+
+        go.SetActive(false);
+        host.Frame();
+        Assert.Null(host.Runtime.Ui.PressableButton("B"));
+        Assert.DoesNotContain(host.Runtime.Ui.DrawList, e => e.GameObject == go);
+    }
+
+    [Fact]
     public void A_release_outside_the_button_is_no_click()
     {
         using var host = new HeadlessHost();

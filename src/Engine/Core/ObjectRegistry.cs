@@ -4,12 +4,21 @@ namespace Bruncliff.Engine;
 internal sealed class ObjectRegistry
 {
     private readonly List<GameObject> _objects = new();
-    private readonly List<Behaviour> _behaviours = new();
+    // one list a frame hook, so each pass walks only the behaviours with code of their own for it (a city has hundreds
+    // of behaviours that only react to events)
+    private readonly List<Behaviour> _fixedUpdate = new(), _update = new(), _lateUpdate = new();
     private long _nextId = 1;
     private bool _dirty;
 
     public IReadOnlyList<GameObject> All => _objects;
-    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>The behaviours whose class has code for the hook, in creation order.</summary>
+    public List<Behaviour> WithHook(Behaviour.FrameHooks hook) => hook switch
+    {
+        Behaviour.FrameHooks.FixedUpdate => _fixedUpdate,
+        Behaviour.FrameHooks.Update => _update,
+        _ => _lateUpdate,
+    };
 
     /// <summary>Bumped whenever an object or a component is added or a component removed, so per-frame caches can tell.</summary>
     public int Version { get; private set; }
@@ -23,7 +32,13 @@ internal sealed class ObjectRegistry
         return _nextId++;
     }
 
-    public void RegisterBehaviour(Behaviour b) => _behaviours.Add(b);
+    public void RegisterBehaviour(Behaviour b)
+    {
+        var hooks = b.Hooks;
+        if ((hooks & Behaviour.FrameHooks.FixedUpdate) != 0) _fixedUpdate.Add(b);
+        if ((hooks & Behaviour.FrameHooks.Update) != 0) _update.Add(b);
+        if ((hooks & Behaviour.FrameHooks.LateUpdate) != 0) _lateUpdate.Add(b);
+    }
 
     /// <summary>Components looked up every frame (cameras, canvases), kept apart so the lookup does not scan every object.</summary>
     public List<Component> Frequent { get; } = new();
@@ -48,9 +63,13 @@ internal sealed class ObjectRegistry
         if (!_dirty) return;
         _dirty = false;
         _objects.RemoveAll(o => o.IsDestroyed);
-        _behaviours.RemoveAll(b => b.GameObjectOrNull?.IsDestroyed != false);
+        _fixedUpdate.RemoveAll(Gone);
+        _update.RemoveAll(Gone);
+        _lateUpdate.RemoveAll(Gone);
         Frequent.RemoveAll(c => c.GameObject.IsDestroyed);
     }
+
+    private static readonly Predicate<Behaviour> Gone = b => b.GameObjectOrNull?.IsDestroyed != false;
 
     public GameObject? FindByName(string name)
     {

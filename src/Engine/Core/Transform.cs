@@ -15,8 +15,22 @@ public sealed class Transform : Component
     /// <summary>The children as the list itself, for engine loops that run every frame and must not box an enumerator.</summary>
     internal List<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
-    /// <summary>Bumped on every change of this transform or an ancestor, so caches can tell it moved.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes on every change of this transform or an ancestor, so caches can tell it moved.</summary>
+    public int Version
+    {
+        get
+        {
+            // marks stay closed upwards: a transform marked has every ancestor marked
+            for (var t = this; t != null && !t._seen; t = t.Parent) t._seen = true;
+            return _version;
+        }
+    }
+
+    private int _version;
+    // Whether the version has been read since it last changed. A transform with none of its own read since, nor any
+    // below it, need not be told that a parent moved: whatever number a cache last saw there already differs from
+    // the one there now. A moving taxi carries hundreds of parts, hidden figures among them, that nobody asks after.
+    private bool _seen;
 
     public Transform Root
     {
@@ -85,6 +99,22 @@ public sealed class Transform : Component
                 LocalPosition = Vector3.Transform(value, inv);
             }
         }
+    }
+
+    /// <summary>
+    /// Sets the world position and, when given, the world rotation as the two setters would, with one notice to the
+    /// children instead of two: a body's pose is written back every physics step, and the taxi carries hundreds of parts.
+    /// </summary>
+    internal void SetWorldPose(Vector3 position, Quaternion? rotation)
+    {
+        if (Parent == null) _localPosition = position;
+        else
+        {
+            Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
+            _localPosition = Vector3.Transform(position, inv);
+        }
+        if (rotation is { } r) _localRotation = Quaternion.Normalize(Parent == null ? r : Quaternion.Inverse(Parent.Rotation) * r);
+        Touch();
     }
 
     public Quaternion Rotation
@@ -168,10 +198,16 @@ public sealed class Transform : Component
         return null;
     }
 
+    /// <summary>Set by the physics world on a transform whose solid shape has no body, so that moving it is noticed without a look at every wall.</summary>
+    internal bool CarriesStatic { get; set; }
+
     private void Touch()
     {
-        Version++;
-        foreach (var c in _children) c.Touch();
+        _version++;
+        _seen = false;
+        if (CarriesStatic) GameObject.Runtime.Physics.StaticMoved();
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i]._seen) _children[i].Touch();
     }
 
     internal void DetachFromParentForDestroy()

@@ -122,7 +122,7 @@ public sealed class Runtime : IDisposable
                 Time.InFixedStep = true;
                 try
                 {
-                    ForEachLive(b => b.FixedUpdate(), "FixedUpdate", Behaviour.FrameHooks.FixedUpdate);
+                    ForEachLive(Behaviour.FrameHooks.FixedUpdate);
                     Physics.Step((float)TimeState.FixedStep);
                 }
                 finally
@@ -135,10 +135,10 @@ public sealed class Runtime : IDisposable
         }
 
         Lifecycle.RunPendingStarts();
-        ForEachLive(b => b.Update(), "Update", Behaviour.FrameHooks.Update);
+        ForEachLive(Behaviour.FrameHooks.Update);
         Coroutines.Tick();
         Scheduler.Tick();
-        ForEachLive(b => b.LateUpdate(), "LateUpdate", Behaviour.FrameHooks.LateUpdate);
+        ForEachLive(Behaviour.FrameHooks.LateUpdate);
         FrameTick?.Invoke();
         EndOfFrame();
     }
@@ -159,21 +159,26 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void ForEachLive(Action<Behaviour> hook, string name, Behaviour.FrameHooks which)
+    private void ForEachLive(Behaviour.FrameHooks which)
     {
-        var list = Objects.Behaviours;
+        var list = Objects.WithHook(which);
         int n = list.Count;
         for (int i = 0; i < n && i < list.Count; i++)
         {
             var b = list[i];
-            if (!b.IsLive || !b.Started || (b.Hooks & which) == 0) continue;
+            if (!b.IsLive || !b.Started) continue;
             try
             {
-                hook(b);
+                switch (which)
+                {
+                    case Behaviour.FrameHooks.FixedUpdate: b.FixedUpdate(); break;
+                    case Behaviour.FrameHooks.Update: b.Update(); break;
+                    default: b.LateUpdate(); break;
+                }
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"{b.GetType().Name}.{name} on \"{b.GameObjectOrNull?.Name}\"");
+                Log.Exception(ex, $"{b.GetType().Name}.{which} on \"{b.GameObjectOrNull?.Name}\"");
             }
         }
     }

@@ -58,6 +58,10 @@ internal sealed class PhysicsWorld
     public void Add(Rigidbody rb) { _bodies.Add(rb); _dirty = true; }
     public void MarkDirty() => _dirty = true;
 
+    // counts moves of transforms that carry a static shape: while it stands still, no wall needs placing again
+    private int _staticMoves, _staticMovesSeen, _staticMovesTriggered;
+    public void StaticMoved() => _staticMoves++;
+
     /// <summary>A body turned kinematic or dynamic, or taken out of the physics or back: set again at the next step, without a rebuild of the world.</summary>
     public void MarkRetyped(Rigidbody rb)
     {
@@ -92,8 +96,7 @@ internal sealed class PhysicsWorld
             var t = rb.Transform;
             var p = rb.Body.Position;
             var pos = t.Position;
-            t.Position = new Vector3(p.X, pos.Y, p.Y);
-            if (!rb.FreezeRotation) t.Rotation = MathUtil.FromYaw(-rb.Body.Rotation * MathUtil.Rad2Deg);
+            t.SetWorldPose(new Vector3(p.X, pos.Y, p.Y), rb.FreezeRotation ? null : MathUtil.FromYaw(-rb.Body.Rotation * MathUtil.Rad2Deg));
             rb.SyncedTransformVersion = t.Version;
             rb.RecordStepPose(t.Position, t.Yaw);
         }
@@ -117,6 +120,7 @@ internal sealed class PhysicsWorld
             _owner.Clear();
             foreach (var c in _colliders) _owner[c] = FindOwner(c);
             foreach (var rb in _bodies) SyncBodyStructure(rb);
+            _staticMovesSeen = _staticMoves;
             foreach (var c in _colliders) SyncStatic(c);
             _retyped.Clear();
         }
@@ -125,11 +129,15 @@ internal sealed class PhysicsWorld
             foreach (var rb in _retyped)
                 if (rb.Body != null) SyncBodyType(rb);
             _retyped.Clear();
-            // placing a moved shape replaces its entry, so collect them first
-            _moved.Clear();
-            foreach (var (c, s) in _static)
-                if (s.TransformVersion != c.Transform.Version) _moved.Add((c, s));
-            foreach (var (c, s) in _moved) PlaceStatic(c, s);
+            if (_staticMovesSeen != _staticMoves)
+            {
+                _staticMovesSeen = _staticMoves;
+                // placing a moved shape replaces its entry, so collect them first
+                _moved.Clear();
+                foreach (var (c, s) in _static)
+                    if (s.TransformVersion != c.Transform.Version) _moved.Add((c, s));
+                foreach (var (c, s) in _moved) PlaceStatic(c, s);
+            }
         }
         foreach (var rb in _bodies)
         {
@@ -331,6 +339,7 @@ internal sealed class PhysicsWorld
         f.Friction = 0.3f;
         f.Restitution = c.Bounciness;
         _static[c] = new StaticEntry { Body = body, ShapeVersion = c.ShapeVersion, TransformVersion = c.Transform.Version };
+        c.Transform.CarriesStatic = true;
     }
 
     private void PlaceStatic(Collider c, StaticEntry s)
@@ -410,6 +419,7 @@ internal sealed class PhysicsWorld
             foreach (var c in _colliders)
                 if (c.IsLive) _candidates.Add((c, _owner.TryGetValue(c, out var o) ? o : FindOwner(c)));
             _pairs.Reset(_candidates);
+            _staticMovesTriggered = _staticMoves;
             // room for every collider on a body to stand in several triggers at once, so a busy street's step
             // does not grow the sets mid-drive
             int room = 8 * _pairs.OnBodies + 32;
@@ -417,7 +427,9 @@ internal sealed class PhysicsWorld
             _overlaps.EnsureCapacity(room);
         }
         _next.Clear();
-        _pairs.Find(_pairFound ??= (t, o) => _next.Add(Key(t, o)));
+        bool moved = _staticMovesTriggered != _staticMoves;
+        _staticMovesTriggered = _staticMoves;
+        _pairs.Find(_pairFound ??= (t, o) => _next.Add(Key(t, o)), moved);
         foreach (var pair in _next)
         {
             if (_overlaps.Contains(pair)) continue;

@@ -51,6 +51,8 @@ internal sealed class TriggerOverlaps
         {
             var (c, rb) = live[i];
             var entry = new Entry { Collider = c, Body = rb, Box = c.WorldBox(), Version = c.Transform.Version };
+            // a fixed one tells the world when it moves, so a step in which none did need not look
+            if (rb == null) c.Transform.CarriesStatic = true;
             if (rb != null) _onBodies.Add(i);
             else if (!Store(i, entry.Box, c.IsTrigger))
             {
@@ -70,18 +72,22 @@ internal sealed class TriggerOverlaps
         _found.EnsureCapacity(2 * _entries.Count * Math.Max(1, _onBodies.Count));
     }
 
-    /// <summary>Every overlapping pair of this step, in order: the trigger, then the other collider.</summary>
-    public void Find(Action<Collider, Collider> found)
+    /// <summary>
+    /// Every overlapping pair of this step, in order: the trigger, then the other collider. The fixed colliders are
+    /// looked at for a move only when a transform carrying one may have moved since the last step.
+    /// </summary>
+    public void Find(Action<Collider, Collider> found, bool fixedMayHaveMoved)
     {
         var entries = CollectionsMarshal.AsSpan(_entries);
-        for (int i = 0; i < entries.Length; i++)
+        foreach (int m in _onBodies)
+        {
+            ref var e = ref entries[m];
+            if (e.Body!.Simulated) e.Box = e.Collider.WorldBox();
+        }
+        for (int i = 0; fixedMayHaveMoved && i < entries.Length; i++)
         {
             ref var e = ref entries[i];
-            if (e.Body != null)
-            {
-                if (e.Body.Simulated) e.Box = e.Collider.WorldBox();
-                continue;
-            }
+            if (e.Body != null) continue;
             int version = e.Collider.Transform.Version;
             if (version == e.Version) continue;
             // a fixed collider that moves is tested against everything from now on

@@ -20,32 +20,78 @@ public sealed class UiSystem
     internal UiSystem() { }
 
     /// <summary>Every active widget, back to front, as of the last layout.</summary>
-    public IReadOnlyList<UiElement> DrawList => _draw;
+    public IReadOnlyList<UiElement> DrawList
+    {
+        get
+        {
+            LayOutIfStale();
+            return _draw;
+        }
+    }
 
     public void Layout()
     {
         _draw.Clear();
+        _selectables.Clear();
         _defaultKnown = false;
+        _stale = false;
         Runtime.Current.Objects.FindFrequent(_canvases);
         if (_canvases.Count > 1) _canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
         var screen = new Rect(0, 0, RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
         foreach (var c in _canvases) Walk(c.Transform, screen, null, 0);
+        UpdateHover();
+    }
+
+    // A frame in which the pointer neither moves nor presses lays nothing out (most frames of a headless run): the layout
+    // is made afresh when a press, a query or the picture next asks for it.
+    private bool _stale;
+    private Vector2 _pointerAt = new(-1, -1);
+    private readonly List<Selectable> _selectables = new();
+    private Selectable? _hover;
+
+    private void LayOutIfStale()
+    {
+        if (_stale) Layout();
+    }
+
+    private void UpdateHover()
+    {
+        var hover = _hover = HitTest(_pointerAt);
+        PointerOverUi = hover != null || OpenDropdown != null;
+        foreach (var s in _selectables) s.IsHovered = s == hover;
     }
 
     /// <summary>Top down: each box is placed in the one its parent was given, so no widget walks up its parents again.</summary>
     private void Walk(Transform t, Rect parentRect, Rect? clip, int depth)
     {
         var go = t.GameObject;
-        if (!go.ActiveInHierarchy) return;
-        var rt = go.GetComponent<RectTransform>();
+        // a canvas is known to be active; below it, each object's own switch is what is left to ask
+        if (depth == 0 ? !go.ActiveInHierarchy : !go.ActiveSelf) return;
+        RectTransform? rt = null;
+        Image? image = null;
+        ScrollRect? view = null;
+        RectMask? mask = null;
+        Selectable? selectable = null;
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Selectable sel) selectable ??= sel;
+            switch (components[i])
+            {
+                case RectTransform r: rt ??= r; break;
+                case Image im: image ??= im; break;
+                case ScrollRect v: view ??= v; break;
+                case RectMask m: mask ??= m; break;
+            }
+        }
         var inner = new Rect(0, 0, RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
         if (rt != null)
         {
             var bounds = rt.RectIn(parentRect);
-            float turn = go.GetComponent<Image>() is { IsActiveAndEnabled: true } image ? image.Rotation : 0;
+            float turn = image is { IsActiveAndEnabled: true } ? image.Rotation : 0;
             _draw.Add(new UiElement(go, rt, bounds, clip, depth, TurnedRect.Of(bounds, rt.Pivot, turn)));
-            if (go.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } || go.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
-                clip = Intersect(clip, bounds);
+            if (selectable != null) _selectables.Add(selectable);
+            if (view is { IsActiveAndEnabled: true } || mask is { IsActiveAndEnabled: true }) clip = Intersect(clip, bounds);
             inner = new Rect(bounds.X + rt.ContentShift.X, bounds.Y + rt.ContentShift.Y, bounds.Width, bounds.Height);
         }
         var children = t.ChildList;
@@ -63,6 +109,7 @@ public sealed class UiSystem
     /// <summary>The widget that would take a press at the point: null when nothing, or a blocking panel, is there.</summary>
     public Selectable? HitTest(Vector2 p)
     {
+        LayOutIfStale();
         var target = TargetAt(p);
         if (target == null) return null;
         for (var t = target.Transform; t != null; t = t.Parent)
@@ -110,6 +157,7 @@ public sealed class UiSystem
     {
         get
         {
+            LayOutIfStale();
             if (_defaultKnown) return _default;
             _defaultKnown = true;
             _default = null;
@@ -125,6 +173,7 @@ public sealed class UiSystem
     {
         get
         {
+            LayOutIfStale();
             for (int i = _draw.Count - 1; i >= 0; i--)
                 if (_draw[i].GameObject.GetComponent<BackKeyOwner>() is { IsActiveAndEnabled: true } owner) return owner;
             return null;
@@ -134,6 +183,7 @@ public sealed class UiSystem
     /// <summary>The active, interactable button of that name that a press on its centre would reach, as of the last layout.</summary>
     public Button? PressableButton(string name)
     {
+        LayOutIfStale();
         foreach (var e in _draw)
         {
             if (e.GameObject.Name != name || e.GameObject.GetComponent<Button>() is not { } b) continue;
@@ -145,6 +195,7 @@ public sealed class UiSystem
     /// <summary>The topmost widget object under the point, for tests and the monkey.</summary>
     public GameObject? TopmostAt(Vector2 p)
     {
+        LayOutIfStale();
         for (int i = _draw.Count - 1; i >= 0; i--)
             if (_draw[i].Contains(p)) return _draw[i].GameObject;
         return null;
@@ -176,12 +227,16 @@ public sealed class UiSystem
 
     internal void ProcessPointer(InputState input)
     {
-        Layout();
         var p = input.Pointer;
-        var hover = HitTest(p);
-        PointerOverUi = hover != null || OpenDropdown != null;
-        foreach (var e in _draw)
-            if (e.GameObject.GetComponent<Selectable>() is { } s) s.IsHovered = s == hover;
+        bool still = p == _pointerAt && !input.PointerDown && !input.PointerUp && input.Current.Scroll == 0 &&
+            (_pressed == null || input.PointerDelta == Vector2.Zero);
+        _pointerAt = p;
+        if (still)
+        {
+            _stale = true;
+            return;
+        }
+        Layout();
 
         if (input.Current.Scroll is var wheel && wheel != 0 && OpenDropdown == null && ScrollViewOf(TargetAt(p)) is { } wheeled)
             wheeled.Wheel(wheel);
@@ -206,7 +261,7 @@ public sealed class UiSystem
             else
             {
                 // A locked card of a scroll view takes no press, but dragging it still scrolls the view.
-                _pressed = hover ?? ScrollViewOf(TargetAt(p));
+                _pressed = _hover ?? ScrollViewOf(TargetAt(p));
                 if (_pressed != null)
                 {
                     _pressed.IsPressed = true;

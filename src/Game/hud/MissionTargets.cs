@@ -44,8 +44,9 @@ public sealed class MissionTargets
         return Kind.None;
     }
 
+    // the trigger's switch first: asking whether a point is shown walks up its parents, and most points are off
     private static bool Armed(Behaviour point, BoxCollider? trigger) =>
-        !point.GameObject.IsDestroyed && point.GameObject.ActiveInHierarchy && trigger is { Enabled: true };
+        trigger is { Enabled: true } && !point.GameObject.IsDestroyed && point.GameObject.ActiveInHierarchy;
 
     private static Vector3 Centre(Behaviour point, BoxCollider? trigger) =>
         trigger == null ? point.Transform.Position : point.Transform.TransformPoint(trigger.Center);
