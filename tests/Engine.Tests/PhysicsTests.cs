@@ -251,6 +251,31 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Bodies_meeting_a_wall_together_for_the_first_time_take_touching_pairs_made_ahead()
+    {
+        using var host = new HeadlessHost();
+        Box("wall", new Vector3(0, 0, 20), new Vector3(400, 3, 0.5f), trigger: false);
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 8; i++)
+        {
+            var box = Box("box" + i, new Vector3(i * 5 - 20, 0, 10), new Vector3(2, 1, 4), trigger: false);
+            var rb = box.AddComponent<Rigidbody>();
+            rb.Mass = 800;
+            bodies.Add(rb);
+        }
+        // one goes first, so what every contact's news takes has been made once
+        bodies[0].Velocity = new Vector3(0, 0, 8);
+        host.Advance(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var rb in bodies) rb.Velocity = new Vector3(0, 0, 8);
+        host.Advance(2);
+        // the touching pairs come from those made ahead (without them this is about 1.9 KB); the physics library
+        // still grows one small buffer of its own the first time
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64);
+        Assert.All(bodies, rb => Assert.InRange(rb.Transform.Position.Z, 15f, 18.5f));
+    }
+
+    [Fact]
     public void Mass_changes_reach_the_solver()
     {
         using var host = new HeadlessHost();

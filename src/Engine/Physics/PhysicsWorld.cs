@@ -46,8 +46,33 @@ internal sealed class PhysicsWorld
     private World NewWorld()
     {
         var world = new World(AVec.Zero);
+        WarmContacts(world);
         world.ContactManager.BeginContact = OnBeginContact;
         return world;
+    }
+
+    /// <summary>How many touching pairs the physics can take on at once, made ahead, before a new most makes garbage.</summary>
+    private const int ContactsAhead = 160;
+
+    /// <summary>
+    /// The library keeps the pairs that stop touching for the next that start, but makes a new one whenever more
+    /// touch at once than ever before, as happens now and then in a busy street. So a new world starts with that many
+    /// made and put by: boxes laid along a wall far away, touching it, for one step, then taken away again.
+    /// </summary>
+    private static void WarmContacts(World world)
+    {
+        var far = new AVec(-1e5f, -1e5f);
+        var wall = world.CreateBody(far, 0, BodyType.Static);
+        wall.CreateRectangle(ContactsAhead * 3f, 1f, 1f, AVec.Zero);
+        var boxes = new Body[ContactsAhead];
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            boxes[i] = world.CreateBody(far + new AVec((i - ContactsAhead / 2) * 3f, 0.9f), 0, BodyType.Dynamic);
+            boxes[i].CreateRectangle(1f, 1f, 1f, AVec.Zero);
+        }
+        world.Step(1e-4f);
+        foreach (var b in boxes) world.Remove(b);
+        world.Remove(wall);
     }
 
     public int BodyCount => _world.BodyList.Count;
