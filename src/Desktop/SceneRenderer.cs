@@ -57,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
             _runtime.Log.Info($"Still scenery merged: {_batcher.MergedCount} pieces, {_batcher.TriangleCount} triangles, into {_batcher.MeshCount} meshes in {_batcher.CellCount} squares " +
                               $"({System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms).");
         }
-        else _batcher.Refresh();
+        _batcher.BeginFrame();
 
         var light = FindLight();
         _lightDir = light?.Direction is { } d && d.LengthSquared() > 1e-6f ? d : DefaultLightDirection;
