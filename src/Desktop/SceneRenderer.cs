@@ -35,6 +35,8 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
+    /// <summary>How many squares of merged scenery the last frame looked at for changes (those within reach of a camera).</summary>
+    public int SquaresLookedAt => _batcher.CellsLookedAt;
     /// <summary>While set, every view and mesh drawn is also written here (for the replay benchmark).</summary>
     public DrawRecording? Recording { get; set; }
 
@@ -178,9 +180,25 @@ public sealed class SceneRenderer : IDisposable
         public readonly Engine.MeshRenderer Renderer = renderer;
         private int _version = -1;
         private bool _onBody;
+        private int _shownVersion = -1;
+        private bool _shown;
         public Matrix4x4 World;
         public Vector3 Center;
         public float Radius;
+
+        /// <summary>Switched on, not destroyed and active with all above it; asked again only when the renderer's version moves on.</summary>
+        public bool Shown
+        {
+            get
+            {
+                int version = Renderer.Version;
+                if (version == _shownVersion) return _shown;
+                _shownVersion = version;
+                var go = Renderer.GameObject;
+                _shown = Renderer.Enabled && !go.IsDestroyed && go.ActiveInHierarchy;
+                return _shown;
+            }
+        }
 
         public void Place()
         {
@@ -208,9 +226,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < movers.Count; i++)
         {
             var mover = movers[i];
+            if (!mover.Shown) continue;
             var r = mover.Renderer;
-            var go = r.GameObject;
-            if (!r.Enabled || go.IsDestroyed || !go.ActiveInHierarchy) continue;
             mover.Place();
             float distance = Vector3.Distance(mover.Center, eye);
             if (distance - mover.Radius > maxDistance || !frustum.SphereVisible(mover.Center, mover.Radius)) continue;
