@@ -10,6 +10,7 @@ namespace Bruncliff.Bench;
 /// frame should cost no more than the first, however big the city. The clock stands still, so every frame draws the
 /// same picture. Needs a display; here run it under xvfb-run, where OpenGL draws in software.
 /// </summary>
+[MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 15)]
 public class CityScaleBenchmarks
 {

@@ -11,6 +11,7 @@ namespace Bruncliff.Bench;
 /// work adds to bare drawing. The clock stands still, so every frame draws the same picture. Needs a display; here
 /// run it under xvfb-run, where OpenGL draws in software.
 /// </summary>
+[MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 15)]
 public class FrameReplayBenchmarks
 {
