@@ -19,9 +19,11 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
     /// </summary>
     public const float Margin = 20f;
 
-    // pieces wider than a square (the ground, the asphalt, the city's edge) share one square of their own, so they
-    // do not stretch the bounds of an ordinary square over half the city
-    private static readonly (int, int) WideKey = (int.MinValue, int.MinValue);
+    /// <summary>
+    /// The square of the pieces wider than a square (the ground, the asphalt, the city's edge): they share one of their
+    /// own, so they do not stretch the bounds of an ordinary square over half the city.
+    /// </summary>
+    public static readonly (int, int) WideSquare = (int.MinValue, int.MinValue);
 
     private readonly Dictionary<(int, int), StaticCell> _cells = new();
     private readonly List<StaticCell> _cellList = new();
@@ -54,7 +56,7 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
             var r = go.GetComponent<Engine.MeshRenderer>();
             if (r == null || !r.Enabled || r.Mesh == Engine.PrimitiveMesh.Model || r.Shapes != null) continue;
             if (r.Material is { } m && m.Color.A < 0.999f) continue;
-            var key = KeyOf(go.Transform.WorldMatrix);
+            var key = SquareOf(go.Transform.WorldMatrix);
             if (!_cells.TryGetValue(key, out var cell))
             {
                 _cells[key] = cell = new StaticCell();
@@ -66,13 +68,13 @@ public sealed class StaticBatcher(ShapeLibrary shapes) : IDisposable
         foreach (var cell in _cellList) cell.Merge(shapes, _scratch);
     }
 
-    /// <summary>The square a piece placed by this matrix belongs to.</summary>
-    private static (int, int) KeyOf(Matrix4x4 world)
+    /// <summary>The square a piece (a unit shape placed by this matrix) belongs to.</summary>
+    public static (int, int) SquareOf(Matrix4x4 world)
     {
         // half the footprint of the unit shape so placed
         float halfX = 0.5f * (MathF.Abs(world.M11) + MathF.Abs(world.M21) + MathF.Abs(world.M31));
         float halfZ = 0.5f * (MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33));
-        if (halfX > CellSize || halfZ > CellSize) return WideKey;
+        if (halfX > CellSize || halfZ > CellSize) return WideSquare;
         var p = world.Translation;
         return ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
     }

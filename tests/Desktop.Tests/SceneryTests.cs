@@ -107,6 +107,21 @@ public class SceneryTests
         Assert.False(cell.Check(moved));
     }
 
+    public static TheoryData<string, Matrix4x4, (int, int)> Pieces => new()
+    {
+        { "a house", Matrix4x4.CreateScale(10, 20, 10) * Matrix4x4.CreateTranslation(70, 10, 130), (1, 2) },
+        { "a tower, however tall", Matrix4x4.CreateScale(8, 400, 8) * Matrix4x4.CreateTranslation(-10, 200, -70), (-1, -2) },
+        { "the ground", Matrix4x4.CreateScale(900, 0.1f, 900), StaticBatcher.WideSquare },
+        { "the city's edge turned across", Matrix4x4.CreateScale(469, 1.2f, 1) * Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(234, 0.6f, 0), StaticBatcher.WideSquare },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void Pieces_wider_than_a_square_are_merged_apart_so_the_squares_keep_tight_bounds(string piece, Matrix4x4 world, (int, int) square)
+    {
+        Assert.True(StaticBatcher.SquareOf(world) == square, piece);
+    }
+
     private static void AssertFacesOutward(MeshData mesh, Vector3 centre)
     {
         for (int i = 0; i < mesh.Indices.Count; i += 3)
