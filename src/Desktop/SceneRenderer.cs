@@ -160,6 +160,7 @@ public sealed class SceneRenderer : IDisposable
         if (_moversVersion == _runtime.ObjectsVersion && _moversMerged == _batcher.Version) return _movers;
         _moversVersion = _runtime.ObjectsVersion;
         _moversMerged = _batcher.Version;
+        _moversBuilt++;
         _movers.Clear();
         var objects = _runtime.AllObjects;
         for (int i = 0; i < objects.Count; i++)
@@ -217,16 +218,32 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private readonly List<Mover> _movers = new();
-    private int _moversVersion = -1, _moversMerged = -1;
+    private int _moversVersion = -1, _moversMerged = -1, _moversBuilt;
+
+    private readonly List<Mover> _shown = new();
+    private int _shownChanges = -1, _shownBuilt = -1;
+
+    /// <summary>The movers shown now, in creation order: found again only when some renderer was shown, hidden, switched or destroyed.</summary>
+    private List<Mover> ShownMovers()
+    {
+        var movers = Movers();
+        int changes = Engine.MeshRenderer.Changes;
+        if (_shownBuilt == _moversBuilt && changes == _shownChanges) return _shown;
+        _shownBuilt = _moversBuilt;
+        _shownChanges = changes;
+        _shown.Clear();
+        for (int i = 0; i < movers.Count; i++)
+            if (movers[i].Shown) _shown.Add(movers[i]);
+        return _shown;
+    }
 
     private void DrawMoving(in Frustum frustum, Vector3 eye, float maxDistance)
     {
         _transparent.Clear();
-        var movers = Movers();
+        var movers = ShownMovers();
         for (int i = 0; i < movers.Count; i++)
         {
             var mover = movers[i];
-            if (!mover.Shown) continue;
             var r = mover.Renderer;
             mover.Place();
             float distance = Vector3.Distance(mover.Center, eye);

@@ -20,6 +20,7 @@ public sealed class StaticCell : IDisposable
     public bool IsEmpty => _meshes.Count == 0;
     /// <summary>The frame the cell's pieces were last looked at.</summary>
     internal int CheckedFrame { get; set; } = -1;
+    private int _rendererChanges = -1, _materialChanges = -1;
 
     /// <summary>True when something shown, hidden, recoloured or gone means the merged meshes are stale.
     /// Pieces that moved, or became what cannot be merged, leave the cell (into <paramref name="moved"/>): they are drawn
@@ -28,11 +29,15 @@ public sealed class StaticCell : IDisposable
     public bool Check(List<StaticEntry> moved)
     {
         bool stale = false;
+        // while no renderer and no material anywhere changed, only the pieces' transforms need a look
+        int renderers = Engine.MeshRenderer.Changes, materials = Engine.Material.Changes;
+        bool looks = renderers != _rendererChanges || materials != _materialChanges;
+        _rendererChanges = renderers;
+        _materialChanges = materials;
         var entries = Entries;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
-            var r = e.Renderer;
             if (e.Transform.Version != e.Version)
             {
                 entries.RemoveAt(i);
@@ -40,6 +45,8 @@ public sealed class StaticCell : IDisposable
                 stale |= e.Visible;
                 continue;
             }
+            if (!looks) continue;
+            var r = e.Renderer;
             var material = r.Material;
             if (r.Version == e.RendererVersion && material == e.LookedAt && (material == null || material.Version == e.MaterialVersion)) continue;
             e.Seen();
