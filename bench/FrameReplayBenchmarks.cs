@@ -11,6 +11,7 @@ namespace Bruncliff.Bench;
 /// work adds to bare drawing. The clock stands still, so every frame draws the same picture. Needs a display; here
 /// run it under xvfb-run, where OpenGL draws in software.
 /// </summary>
+[MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 15)]
 public class FrameReplayBenchmarks
 {
@@ -40,6 +41,32 @@ public class FrameReplayBenchmarks
         Recorded = $"{recording.Views.Count} views, {recording.Meshes.Count} meshes, {recording.Ui.Count} UI pieces";
         Console.WriteLine($"// {View}: {Recorded}");
         _bare = new BareReplay(recording);
+        Console.WriteLine($"// {View}: {Interleaved(300)}");
+    }
+
+    /// <summary>
+    /// Game and bare frames taken in turn and timed one by one: on a shared machine the load drifts between one
+    /// benchmark and the next, but hardly between two frames in a row, so the ratio of the medians is the steadier figure.
+    /// </summary>
+    private string Interleaved(int pairs)
+    {
+        var game = new double[pairs];
+        var bare = new double[pairs];
+        for (int i = 0; i < pairs; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            _game.Frame();
+            long middle = System.Diagnostics.Stopwatch.GetTimestamp();
+            _bare.Frame();
+            long end = System.Diagnostics.Stopwatch.GetTimestamp();
+            game[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start, middle).TotalMilliseconds;
+            bare[i] = System.Diagnostics.Stopwatch.GetElapsedTime(middle, end).TotalMilliseconds;
+        }
+        Array.Sort(game);
+        Array.Sort(bare);
+        double g = game[pairs / 2], b = bare[pairs / 2];
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"in turn over {pairs} pairs, median game {g:0.00} ms, bare {b:0.00} ms, ratio {g / b:0.000}");
     }
 
     [GlobalCleanup]

@@ -18,13 +18,15 @@ public sealed class GameplayWindow : IDisposable
     private readonly VirtualClock _clock = new();
     private readonly ScratchFolder _dir = new();
 
-    public GameplayWindow()
+    /// <param name="cities">How many copies of the city the scene holds (see <see cref="CityTiles"/>); 1 is the game's own.</param>
+    public GameplayWindow(int cities = 1)
     {
         _window = GameWindow.TryOpen(out string reason) ?? throw new InvalidOperationException($"The window benchmark needs a display: {reason}.");
         _runtime = new Runtime(RunOptions.For(_dir.Path, headless: false, _clock, new SilentAudioOutput(), new HeadlessPlatform()));
         _runtime.Log.EchoToStderr = false;
         _scene = new SceneRenderer(_runtime);
         _ui = new UiRenderer(_runtime, ContentFolder.Path);
+        CityTiles.Add(_runtime, cities);
         GameBoot.Start(_runtime, new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2 });
         for (int i = 0; i < 600 && _runtime.Ui.PressableButton("ObjectiveOkBtn") == null; i++) Step();
         _runtime.Ui.PressableButton("ObjectiveOkBtn")?.Click();

@@ -101,9 +101,16 @@ public sealed class GameWindow : IDisposable
             return;
         }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        PictureArea.IntoWindow(Letterbox, Raylib.GetRenderHeight());
+        var letterbox = Letterbox;
+        // the scene clears the picture itself; only bars round it need clearing here (a full clear is dear in software)
+        if (HasBars(letterbox)) Raylib.ClearBackground(Color.Black);
+        PictureArea.IntoWindow(letterbox, Raylib.GetRenderHeight());
     }
+
+    /// <summary>Whether the picture leaves any of the window's framebuffer uncovered.</summary>
+    private static bool HasBars(Letterbox box) =>
+        MathF.Round(box.OffsetX) > 0 || MathF.Round(box.OffsetY) > 0 ||
+        Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || Raylib.GetRenderHeight() != Raylib.GetScreenHeight();
 
     public void EndScene()
     {

@@ -35,6 +35,8 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
+    /// <summary>How many squares of merged scenery the last frame looked at for changes (those within reach of a camera).</summary>
+    public int SquaresLookedAt => _batcher.CellsLookedAt;
     /// <summary>While set, every view and mesh drawn is also written here (for the replay benchmark).</summary>
     public DrawRecording? Recording { get; set; }
 
@@ -57,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
             _runtime.Log.Info($"Still scenery merged: {_batcher.MergedCount} pieces, {_batcher.TriangleCount} triangles, into {_batcher.MeshCount} meshes in {_batcher.CellCount} squares " +
                               $"({System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms).");
         }
-        else _batcher.Refresh();
+        _batcher.BeginFrame();
 
         var light = FindLight();
         _lightDir = light?.Direction is { } d && d.LengthSquared() > 1e-6f ? d : DefaultLightDirection;
@@ -158,6 +160,7 @@ public sealed class SceneRenderer : IDisposable
         if (_moversVersion == _runtime.ObjectsVersion && _moversMerged == _batcher.Version) return _movers;
         _moversVersion = _runtime.ObjectsVersion;
         _moversMerged = _batcher.Version;
+        _moversBuilt++;
         _movers.Clear();
         var objects = _runtime.AllObjects;
         for (int i = 0; i < objects.Count; i++)
@@ -178,9 +181,25 @@ public sealed class SceneRenderer : IDisposable
         public readonly Engine.MeshRenderer Renderer = renderer;
         private int _version = -1;
         private bool _onBody;
+        private int _shownVersion = -1;
+        private bool _shown;
         public Matrix4x4 World;
         public Vector3 Center;
         public float Radius;
+
+        /// <summary>Switched on, not destroyed and active with all above it; asked again only when the renderer's version moves on.</summary>
+        public bool Shown
+        {
+            get
+            {
+                int version = Renderer.Version;
+                if (version == _shownVersion) return _shown;
+                _shownVersion = version;
+                var go = Renderer.GameObject;
+                _shown = Renderer.Enabled && !go.IsDestroyed && go.ActiveInHierarchy;
+                return _shown;
+            }
+        }
 
         public void Place()
         {
@@ -199,18 +218,33 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private readonly List<Mover> _movers = new();
-    private int _moversVersion = -1, _moversMerged = -1;
+    private int _moversVersion = -1, _moversMerged = -1, _moversBuilt;
+
+    private readonly List<Mover> _shown = new();
+    private int _shownChanges = -1, _shownBuilt = -1;
+
+    /// <summary>The movers shown now, in creation order: found again only when some renderer was shown, hidden, switched or destroyed.</summary>
+    private List<Mover> ShownMovers()
+    {
+        var movers = Movers();
+        int changes = Engine.MeshRenderer.Changes;
+        if (_shownBuilt == _moversBuilt && changes == _shownChanges) return _shown;
+        _shownBuilt = _moversBuilt;
+        _shownChanges = changes;
+        _shown.Clear();
+        for (int i = 0; i < movers.Count; i++)
+            if (movers[i].Shown) _shown.Add(movers[i]);
+        return _shown;
+    }
 
     private void DrawMoving(in Frustum frustum, Vector3 eye, float maxDistance)
     {
         _transparent.Clear();
-        var movers = Movers();
+        var movers = ShownMovers();
         for (int i = 0; i < movers.Count; i++)
         {
             var mover = movers[i];
             var r = mover.Renderer;
-            var go = r.GameObject;
-            if (!r.Enabled || go.IsDestroyed || !go.ActiveInHierarchy) continue;
             mover.Place();
             float distance = Vector3.Distance(mover.Center, eye);
             if (distance - mover.Radius > maxDistance || !frustum.SphereVisible(mover.Center, mover.Radius)) continue;

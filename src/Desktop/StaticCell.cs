@@ -11,33 +11,55 @@ public sealed class StaticCell : IDisposable
     public IReadOnlyList<GpuMesh> Meshes => _meshes;
     /// <summary>The meshes as the list itself, for the draw loop every frame (no boxed enumerator).</summary>
     internal List<GpuMesh> MeshList => _meshes;
+    /// <summary>The bounds of what is drawn now.</summary>
     public Vector3 Min { get; private set; }
     public Vector3 Max { get; private set; }
+    /// <summary>The bounds of everything the cell was made with, shown or not: where its pieces can be seen from.</summary>
+    public Vector3 AreaMin { get; private set; } = new(float.MaxValue);
+    public Vector3 AreaMax { get; private set; } = new(float.MinValue);
     public bool IsEmpty => _meshes.Count == 0;
+    /// <summary>The frame the cell's pieces were last looked at.</summary>
+    internal int CheckedFrame { get; set; } = -1;
+    private int _rendererChanges = -1, _materialChanges = -1;
 
     /// <summary>True when something shown, hidden, recoloured or gone means the merged meshes are stale.
-    /// Pieces that moved leave the cell (into <paramref name="moved"/>): they are drawn one by one from then on.</summary>
+    /// Pieces that moved, or became what cannot be merged, leave the cell (into <paramref name="moved"/>): they are drawn
+    /// one by one from then on.
+    /// Only versions are compared for pieces that did not change, so a cell of many pieces is cheap to look at.</summary>
     public bool Check(List<StaticEntry> moved)
     {
         bool stale = false;
-        for (int i = Entries.Count - 1; i >= 0; i--)
+        // while no renderer and no material anywhere changed, only the pieces' transforms need a look
+        int renderers = Engine.MeshRenderer.Changes, materials = Engine.Material.Changes;
+        bool looks = renderers != _rendererChanges || materials != _materialChanges;
+        _rendererChanges = renderers;
+        _materialChanges = materials;
+        var entries = Entries;
+        for (int i = entries.Count - 1; i >= 0; i--)
         {
-            var e = Entries[i];
-            bool visible = e.IsVisibleNow;
-            if (!e.Object.IsDestroyed && e.Renderer.Transform.Version != e.Version)
+            var e = entries[i];
+            if (e.Transform.Version != e.Version)
             {
-                Entries.RemoveAt(i);
-                moved.Add(e);
+                entries.RemoveAt(i);
+                if (!e.Object.IsDestroyed) moved.Add(e);
                 stale |= e.Visible;
                 continue;
             }
-            if (visible != e.Visible) stale = true;
-            else if (visible && e.Material is { } m && (m.Color != e.Color || m.Unlit != e.Unlit)) stale = true;
-            if (e.Object.IsDestroyed)
+            if (!looks) continue;
+            var r = e.Renderer;
+            var material = r.Material;
+            if (r.Version == e.RendererVersion && material == e.LookedAt && (material == null || material.Version == e.MaterialVersion)) continue;
+            e.Seen();
+            if (e.Object.IsDestroyed || r.Shapes != null || r.Mesh == Engine.PrimitiveMesh.Model || material is { Color.A: < 0.999f })
             {
-                Entries.RemoveAt(i);
+                entries.RemoveAt(i);
+                if (!e.Object.IsDestroyed) moved.Add(e);
                 stale |= e.Visible;
+                continue;
             }
+            bool visible = e.IsVisibleNow;
+            if (visible != e.Visible) stale = true;
+            else if (visible && ((material?.Color ?? Engine.Color.White) != e.Color || (material?.Unlit ?? false) != e.Unlit || r.Mesh != e.Shape)) stale = true;
         }
         return stale;
     }
@@ -50,19 +72,23 @@ public sealed class StaticCell : IDisposable
         var max = new Vector3(float.MinValue);
         foreach (var e in Entries)
         {
+            e.Seen();
             e.Visible = e.IsVisibleNow;
             var mat = e.Material;
             e.Color = mat?.Color ?? Engine.Color.White;
             e.Unlit = mat?.Unlit ?? false;
-            e.Version = e.Renderer.Transform.Version;
+            e.Version = e.Transform.Version;
+            e.Shape = e.Renderer.Mesh;
             if (!e.Visible) continue;
             var shape = shapes.Data(e.Renderer.Mesh);
             if (scratch.VertexCount + shape.VertexCount > MeshData.MaxVertices) Flush(scratch, ref min, ref max);
-            scratch.Append(shape, e.Renderer.Transform.WorldMatrix, ColorConvert.ToRaylib(e.Color), e.Unlit);
+            scratch.Append(shape, e.Transform.WorldMatrix, ColorConvert.ToRaylib(e.Color), e.Unlit);
         }
         Flush(scratch, ref min, ref max);
         Min = min;
         Max = max;
+        AreaMin = Vector3.Min(AreaMin, min);
+        AreaMax = Vector3.Max(AreaMax, max);
     }
 
     private void Flush(MeshData scratch, ref Vector3 min, ref Vector3 max)
