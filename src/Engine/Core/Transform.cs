@@ -201,11 +201,15 @@ public sealed class Transform : Component
     /// <summary>Set by the physics world on a transform whose solid shape has no body, so that moving it is noticed without a look at every wall.</summary>
     internal bool CarriesStatic { get; set; }
 
+    /// <summary>Set by the physics world on a transform whose trigger has no body, so that moving it is noticed without a look at every trigger.</summary>
+    internal bool CarriesFixedTrigger { get; set; }
+
     private void Touch()
     {
         _version++;
         _seen = false;
         if (CarriesStatic) GameObject.Runtime.Physics.StaticMoved();
+        else if (CarriesFixedTrigger) GameObject.Runtime.Physics.FixedTriggerMoved();
         for (int i = 0; i < _children.Count; i++)
             if (_children[i]._seen) _children[i].Touch();
     }

@@ -83,9 +83,15 @@ internal sealed class PhysicsWorld
     public void Add(Rigidbody rb) { _bodies.Add(rb); _dirty = true; }
     public void MarkDirty() => _dirty = true;
 
-    // counts moves of transforms that carry a static shape: while it stands still, no wall needs placing again
-    private int _staticMoves, _staticMovesSeen, _staticMovesTriggered;
-    public void StaticMoved() => _staticMoves++;
+    // counts moves of transforms that carry a static shape: while it stands still, no wall needs placing again; and
+    // of those that carry a shape with no body at all, walls and triggers, for the trigger pass
+    private int _staticMoves, _staticMovesSeen, _fixedMoves, _fixedMovesSeen;
+    public void StaticMoved()
+    {
+        _staticMoves++;
+        _fixedMoves++;
+    }
+    public void FixedTriggerMoved() => _fixedMoves++;
 
     /// <summary>A body turned kinematic or dynamic, or taken out of the physics or back: set again at the next step, without a rebuild of the world.</summary>
     public void MarkRetyped(Rigidbody rb)
@@ -444,7 +450,7 @@ internal sealed class PhysicsWorld
             foreach (var c in _colliders)
                 if (c.IsLive) _candidates.Add((c, _owner.TryGetValue(c, out var o) ? o : FindOwner(c)));
             _pairs.Reset(_candidates);
-            _staticMovesTriggered = _staticMoves;
+            _fixedMovesSeen = _fixedMoves;
             // room for every collider on a body to stand in several triggers at once, so a busy street's step
             // does not grow the sets mid-drive
             int room = 8 * _pairs.OnBodies + 32;
@@ -452,8 +458,8 @@ internal sealed class PhysicsWorld
             _overlaps.EnsureCapacity(room);
         }
         _next.Clear();
-        bool moved = _staticMovesTriggered != _staticMoves;
-        _staticMovesTriggered = _staticMoves;
+        bool moved = _fixedMovesSeen != _fixedMoves;
+        _fixedMovesSeen = _fixedMoves;
         _pairs.Find(_pairFound ??= (t, o) => _next.Add(Key(t, o)), moved);
         foreach (var pair in _next)
         {

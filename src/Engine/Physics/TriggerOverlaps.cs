@@ -52,7 +52,7 @@ internal sealed class TriggerOverlaps
             var (c, rb) = live[i];
             var entry = new Entry { Collider = c, Body = rb, Box = c.WorldBox(), Version = c.Transform.Version };
             // a fixed one tells the world when it moves, so a step in which none did need not look
-            if (rb == null) c.Transform.CarriesStatic = true;
+            if (rb == null && c.IsTrigger) c.Transform.CarriesFixedTrigger = true;
             if (rb != null) _onBodies.Add(i);
             else if (!Store(i, entry.Box, c.IsTrigger))
             {
