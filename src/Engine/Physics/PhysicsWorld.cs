@@ -320,7 +320,9 @@ internal sealed class PhysicsWorld
                 }
             }
             if (_sweepBest >= 1) continue;
-            float t = MathF.Max(0, _sweepBest - SweepSlop / length);
+            float t = _sweepBest - SweepSlop / length;
+            // already at the wall (scraping along it): the step's collision has it
+            if (t <= 0) continue;
             var p = body.Position + travel * t;
             body.SetTransform(ref p, body.Rotation);
         }
