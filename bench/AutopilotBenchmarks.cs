@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Bruncliff.Engine;
-using Bruncliff.Game.Boot;
-using Bruncliff.Game.Dev;
-using Bruncliff.Game.State;
 
 namespace Bruncliff.Bench;
 
@@ -30,19 +27,12 @@ public class AutopilotBenchmarks
     [Benchmark]
     public double MissionOne()
     {
-        using var dir = new ScratchFolder();
-        using var host = new HeadlessHost(dir.Path);
-        Prefs.SetInt(PrefKeys.Declined, 0);
-        Prefs.SetString(PrefKeys.TrafficStatus, Traffic);
-        var boot = new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2, Autopilot = true };
-        GameBoot.Start(host.Runtime, boot);
-        var pilot = (Autopilot)GameBoot.CreateDriver(boot)!;
+        using var mission = new HeadlessMissionOne(Traffic);
         // the moment the program stops at with --until complete-1; asking the scene for the dialog by name every frame
         // would cost more than the frame
         bool complete = false;
-        pilot.Moment += m => complete |= m == "complete-1";
-        host.BeforeFrame = h => pilot.BeforeFrame(h.Runtime);
-        if (!host.RunUntil(() => complete, 600)) throw new InvalidOperationException("the autopilot did not complete mission 1");
+        mission.Pilot.Moment += m => complete |= m == "complete-1";
+        if (!mission.Host.RunUntil(() => complete, 600)) throw new InvalidOperationException("the autopilot did not complete mission 1");
         LastGameSeconds = Time.NowAsDouble;
         _gameSeconds.Add(LastGameSeconds);
         return LastGameSeconds;

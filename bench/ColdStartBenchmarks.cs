@@ -39,7 +39,7 @@ public partial class ColdStartBenchmarks
     [GlobalSetup]
     public void Build()
     {
-        string root = RepositoryRoot();
+        string root = ChildProcess.RepositoryRoot();
         string output = Path.Combine(Path.GetTempPath(), "bruncliff-cold", Way switch
         {
             Setup.Debug => "debug",
@@ -55,7 +55,7 @@ public partial class ColdStartBenchmarks
         };
         // a build left there from another checkout would otherwise keep its own runtime configuration
         if (Directory.Exists(output)) Directory.Delete(output, true);
-        Run("dotnet", args, root, new Dictionary<string, string>(), out _);
+        ChildProcess.Run("dotnet", args, root);
         _program = Path.Combine(output, "Bruncliff.dll");
         // the environment outweighs the program's runtime configuration
         if (Way is Setup.ReleaseWithTieredPgo or Setup.ReadyToRunWithTieredPgo) _environment["DOTNET_TieredPGO"] = "1";
@@ -128,23 +128,4 @@ public partial class ColdStartBenchmarks
 
     [GeneratedRegex(@"^\[\s*([0-9.]+)\] I Autopilot reached complete-1\.")]
     private static partial Regex Reached();
-
-    private static void Run(string file, IEnumerable<string> args, string directory, Dictionary<string, string> environment, out string output)
-    {
-        var start = new ProcessStartInfo(file) { WorkingDirectory = directory, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        foreach (var (k, v) in environment) start.Environment[k] = v;
-        using var p = Process.Start(start)!;
-        var err = p.StandardError.ReadToEndAsync();
-        output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', args)} ended with {p.ExitCode}:\n{output}\n{err.Result}");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Bruncliff.slnx"))) return d.FullName;
-        throw new InvalidOperationException("The benchmark runs from inside the repository.");
-    }
 }

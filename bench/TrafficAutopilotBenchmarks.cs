@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Bruncliff.Engine;
-using Bruncliff.Game.Boot;
-using Bruncliff.Game.State;
 
 namespace Bruncliff.Bench;
 
@@ -21,22 +19,8 @@ public class TrafficAutopilotBenchmarks
     [Benchmark]
     public double MissionOneFirstTwoMinutes()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "bruncliff-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = new HeadlessHost(dir);
-            Prefs.SetInt(PrefKeys.Declined, 0);
-            Prefs.SetString(PrefKeys.TrafficStatus, Traffic);
-            var boot = new BootOptions { Scene = SceneNames.GamePlayNew, Level = 2, Autopilot = true };
-            GameBoot.Start(host.Runtime, boot);
-            var pilot = GameBoot.CreateDriver(boot)!;
-            host.BeforeFrame = h => pilot.BeforeFrame(h.Runtime);
-            while (Time.NowAsDouble < GameSeconds) host.Frame();
-            return Time.NowAsDouble;
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        using var mission = new HeadlessMissionOne(Traffic);
+        while (Time.NowAsDouble < GameSeconds) mission.Host.Frame();
+        return Time.NowAsDouble;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 
@@ -26,13 +25,13 @@ public class WindowStartBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        string root = Root();
+        string root = ChildProcess.RepositoryRoot();
         string output = Path.Combine(Path.GetTempPath(), "bruncliff-window-start", Way.ToString().ToLowerInvariant());
         if (Directory.Exists(output)) Directory.Delete(output, true);
         string[] args = Way == Build.Published
             ? ["publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-o", output]
             : ["build", "src/Desktop", "-c", "Release", "-o", output];
-        Start("dotnet", args, root);
+        ChildProcess.Run("dotnet", args, root);
         _program = Path.Combine(output, "Bruncliff.dll");
     }
 
@@ -42,24 +41,6 @@ public class WindowStartBenchmarks
         using var data = new ScratchFolder();
         List<string> args = [_program, "--seconds", "0.01", "--data-dir", data.Path];
         if (Scene != "Splash") args.AddRange(["--scene", Scene, "--level", "2"]);
-        Start("dotnet", args, Path.GetDirectoryName(_program)!);
-    }
-
-    private static void Start(string file, IEnumerable<string> args, string directory)
-    {
-        var info = new ProcessStartInfo(file) { WorkingDirectory = directory, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var errors = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', info.ArgumentList)} ended with {p.ExitCode}:\n{output}\n{errors.Result}");
-    }
-
-    private static string Root()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Bruncliff.slnx"))) return d.FullName;
-        throw new InvalidOperationException("The benchmark runs from inside the repository.");
+        ChildProcess.Run("dotnet", args, Path.GetDirectoryName(_program)!);
     }
 }

@@ -271,7 +271,7 @@ internal sealed class PhysicsWorld
             body.Inertia = MathF.Max(inertiaPerKg * rb.Mass, 0.01f);
             body.FixedRotation = rb.FreezeRotation;
         }
-        Sweep(rb);
+        NoLibrarySweep(body);
     }
 
     /// <summary>Slower than this (metres a second) a step carries a body a few centimetres: nothing to sweep.</summary>
@@ -283,13 +283,13 @@ internal sealed class PhysicsWorld
     private const float SweepSlop = 0.005f;
 
     /// <summary>
-    /// The library's own sweep is off for every body: it costs garbage every step for every pair that might touch,
-    /// and a busy street always has some. Bodies that ask for it are swept here instead.
+    /// The library's own sweep is off for every body, walls included: it costs garbage every step for every pair that
+    /// might touch, and a busy street always has some. Bodies that ask for it are swept here instead.
     /// </summary>
-    private static void Sweep(Rigidbody rb)
+    private static void NoLibrarySweep(Body body)
     {
-        rb.Body!.IsBullet = false;
-        rb.Body.IgnoreCCD = true;
+        body.IsBullet = false;
+        body.IgnoreCCD = true;
     }
 
     /// <summary>
@@ -364,7 +364,7 @@ internal sealed class PhysicsWorld
         }
         if (s != null) { _world.Remove(s.Body); _static.Remove(c); }
         var body = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
-        body.IgnoreCCD = true;
+        NoLibrarySweep(body);
         var verts = LocalVertices(c, Matrix4x4.Identity);
         if (verts == null) { _world.Remove(body); return; }
         var f = body.CreatePolygon(verts, 1f);

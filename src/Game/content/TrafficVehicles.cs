@@ -31,16 +31,8 @@ public static class TrafficVehicles
 
     public static readonly IReadOnlyList<Kind> All = [Hatchback, Saloon, Van, Pickup];
 
-    private static Dictionary<string, Color> Colours(Color paint) => new()
-    {
-        ["paint"] = paint,
-        ["glass"] = Color.FromHex("#2B3A4A"),
-        ["trim"] = Color.FromHex("#2A2D33"),
-        ["tyre"] = Color.FromHex("#1B1B1E"),
-        ["hub"] = Color.FromHex("#C9CED6"),
-        ["lamp"] = Color.FromHex("#FFF6D5"),
-        ["tail"] = Color.FromHex("#E8362E"),
-    };
+    // the city taxi's glass, trim, tyres and lamps, in a paint of its own
+    private static Dictionary<string, Color> Colours(Color paint) => new(Vehicles.Taxi.Colours) { ["paint"] = paint };
 
     /// <summary>A car with a low body and a glass cabin on it, from its length, half width and where the cabin runs.</summary>
     private static VehicleDefinition Car(string name, float length, float halfWidth, float bodyTop, float cabinFrom, float cabinTo,

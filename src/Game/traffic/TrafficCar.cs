@@ -133,7 +133,7 @@ public sealed class TrafficCar : Behaviour
         {
             Body.Simulated = true;
             Body.IsKinematic = false;
-            // the body moves again from the next physics step, which starts it still: the speed is given back then
+            // back in the physics, the body drives on at the speed it glided at: given at its next step of driving
             _resume = 2;
         }
     }
