@@ -468,6 +468,24 @@ public class PhysicsTests
         Assert.DoesNotContain(old, o => o.TryGetTarget(out _));
     }
 
+    [Fact]
+    public void A_scene_without_bodies_after_one_with_them_steps_on_without_garbage()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.SetBuildList([
+            new SceneEntry(0, "Street", () => Box("car", Vector3.Zero, new Vector3(2, 1, 4), trigger: false).AddComponent<Rigidbody>()),
+            new SceneEntry(1, "Menu", () => new GameObject("title")),
+        ]);
+        host.Runtime.LoadFirstScene("Street");
+        host.Frames(10);
+        Scenes.LoadScene("Menu");
+        host.Frames(10);
+        // the emptied world is made afresh once, not on every step while it stays empty
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference<GameObject> Weakly(Func<GameObject> find) => new(find());
 }

@@ -120,7 +120,8 @@ internal sealed class PhysicsWorld
         SweepFastBodies(dt);
         _begun.Clear();
         _world.Step(dt);
-        _stepped = true;
+        // only a step with bodies leaves them in the solver's lists; an empty world stepped on is kept
+        _stepped |= _world.BodyList.Count > 0;
         foreach (var rb in _bodies)
         {
             if (rb.Body == null || rb.IsKinematic || !rb.Simulated) continue;
