@@ -22,6 +22,7 @@ public sealed class OnScreenControls : Behaviour
     private Selectable? _revealPress;
     private float _lastPointerAngle;
     private float _tilt;
+    private (float angle, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)? _knobPlacedFor;
 
     /// <summary>The live controls, if a scene has them.</summary>
     public static OnScreenControls? Current { get; private set; }
@@ -111,8 +112,9 @@ public sealed class OnScreenControls : Behaviour
         return null;
     }
 
+    // the press first: asking whether a widget is shown walks up its parents, and most widgets are not pressed
     private bool Held(Selectable? s) =>
-        s != null && s.IsActiveAndEnabled && (s.IsPressed || (s == _revealPress && Input.GetPointer()));
+        s != null && (s.IsPressed || (s == _revealPress && Input.GetPointer())) && s.IsActiveAndEnabled;
 
     private void UpdateWheel(bool active)
     {
@@ -140,9 +142,13 @@ public sealed class OnScreenControls : Behaviour
         PlaceKnob();
     }
 
+    /// <summary>Moves the knob round the rim, only when the wheel has turned or its box changed since.</summary>
     private void PlaceKnob()
     {
         if (WheelKnob == null || Wheel?.GameObject.GetComponent<RectTransform>() is not { } wheel) return;
+        var placing = (WheelAngle, wheel.AnchorMin, wheel.AnchorMax, wheel.OffsetMin, wheel.OffsetMax);
+        if (_knobPlacedFor == placing) return;
+        _knobPlacedFor = placing;
         var box = wheel.WorldRect;
         var knob = WheelKnob.OffsetMax - WheelKnob.OffsetMin;
         float radius = (MathF.Min(box.Width, box.Height) - MathF.Max(knob.X, knob.Y)) / 2 - 6;

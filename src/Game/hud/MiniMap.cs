@@ -14,12 +14,6 @@ namespace Bruncliff.Game.Hud;
 /// </summary>
 public class MiniMap : Behaviour
 {
-    /// <summary>Metres between two samples of the way; the line keeps only the samples where it bends.</summary>
-    private const float Sampling = 3f;
-    /// <summary>How far the taxi drives, in metres, before the line is laid again.</summary>
-    private const float RelayAfter = 2f;
-    /// <summary>Degrees a way may bend between two samples and still be one straight stretch.</summary>
-    private const float Straight = 4f;
     private const float LineWidth = 5f;
     /// <summary>How far inside the map's edge a point beyond it is held.</summary>
     private const float EdgeInset = 12f;
@@ -44,14 +38,12 @@ public class MiniMap : Behaviour
 
     public PlayerCar? Car;
     public RouteGuide? Guide;
+    /// <summary>The points of the scene, shared with the other readers; found at the start when none is given.</summary>
+    public MissionTargets? Targets;
 
-    private MissionTargets? _targets;
-    private readonly List<Vector3> _way = new();
-    private Vector3[] _samples = [];
+    private Vector3[] _way = [];
+    private int _wayCount;
     private int _shownStretches;
-    private int _laidVersion = -1;
-    private Vector3 _laidAt;
-    private Color _laidColor;
     private Vector3 _viewAt;
     private float _viewYaw;
     private Vector3 _forward = Vector3.UnitZ;
@@ -59,8 +51,8 @@ public class MiniMap : Behaviour
 
     protected override void Start()
     {
-        _targets = new MissionTargets();
-        _samples = new Vector3[RouteLine.Length * 8];
+        Targets ??= new MissionTargets();
+        _way = new Vector3[RouteLine.Length + 1];
         if (TaxiMarker != null) Place(TaxiMarker, AnchorPoint);
         foreach (var stretch in RouteLine)
             if (stretch.Rect is { } r) r.Pivot = new Vector2(0.5f);
@@ -126,10 +118,10 @@ public class MiniMap : Behaviour
         var kind = MissionTargets.Kind.None;
         var target = default(Vector3);
         var facing = default(Vector3);
-        if (_targets != null) kind = _targets.Current(out target, out facing);
+        if (Targets != null) kind = Targets.Current(out target, out facing);
         bool show = kind != MissionTargets.Kind.None;
         var color = kind == MissionTargets.Kind.PickUp ? Palette.TaxiYellow : Palette.Good;
-        LayWay(taxi, show ? target : null, facing, color);
+        LayWay(taxi, show ? target : null, facing);
         DrawWay(color);
 
         if (TargetMarker == null) return;
@@ -154,40 +146,19 @@ public class MiniMap : Behaviour
         Streets.Rotation = _viewYaw;
     }
 
-    /// <summary>The way still to drive, in the world, as the points where it bends; laid again only when it changes or the taxi has moved on.</summary>
-    private void LayWay(GameObject taxi, Vector3? target, Vector3 facing, Color color)
+    /// <summary>The way still to drive, in the world, as the points where it bends, from beside the taxi as it is now.</summary>
+    private void LayWay(GameObject taxi, Vector3? target, Vector3 facing)
     {
-        if (Guide == null || _samples.Length == 0) return;
+        _wayCount = 0;
+        if (Guide == null || _way.Length == 0) return;
         var here = taxi.Transform.Position;
         Guide.Update(here, taxi.Transform.Forward, target, facing);
-        if (Guide.Version == _laidVersion && color == _laidColor && (target == null) == (_way.Count == 0)
-            && Vector3.DistanceSquared(here, _laidAt) < RelayAfter * RelayAfter) return;
-        _laidVersion = Guide.Version;
-        _laidAt = here;
-        _laidColor = color;
-        _way.Clear();
-        if (target == null) return;
-
-        _way.Add(Guide.Ahead(here, 0.1f));
-        int n = Guide.Points(here, Sampling, _samples);
-        for (int i = 0; i < n && _way.Count <= RouteLine.Length; i++)
-            if (i == n - 1 || Bends(_way[^1], _samples[i], _samples[i + 1])) _way.Add(_samples[i]);
-        // the whole way was sampled: it ends at the point
-        if (n < _samples.Length && _way.Count <= RouteLine.Length) _way.Add(Guide.Ahead(here, Guide.DistanceLeft(here)));
-    }
-
-    private static bool Bends(Vector3 from, Vector3 at, Vector3 next)
-    {
-        var a = new Vector2(at.X - from.X, at.Z - from.Z);
-        var b = new Vector2(next.X - at.X, next.Z - at.Z);
-        if (a.LengthSquared() < 1e-4f || b.LengthSquared() < 1e-4f) return false;
-        float cos = Vector2.Dot(a, b) / (a.Length() * b.Length());
-        return cos < MathF.Cos(Straight * MathUtil.Deg2Rad);
+        if (target != null) _wayCount = Guide.Bends(here, _way);
     }
 
     private void DrawWay(Color color)
     {
-        int shown = Math.Min(Math.Max(0, _way.Count - 1), RouteLine.Length);
+        int shown = Math.Min(Math.Max(0, _wayCount - 1), RouteLine.Length);
         for (int i = 0; i < shown; i++)
         {
             var line = RouteLine[i];

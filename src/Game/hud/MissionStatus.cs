@@ -11,17 +11,18 @@ public class MissionStatus : Behaviour
     public Text? Count;
     public DriverPickupHandler? Sequencer;
     public PlayerCar? Car;
+    /// <summary>The points of the scene, shared with the other readers; found at the start when none is given.</summary>
+    public MissionTargets? Targets;
 
-    private MissionTargets? _targets;
     private string _shownTask = "";
     private string _shownCount = "";
     private (int done, int of) _counted = (-1, -1);
 
-    protected override void Start() => _targets = new MissionTargets();
+    protected override void Start() => Targets ??= new MissionTargets();
 
     protected override void Update()
     {
-        var kind = _targets?.Current(out _) ?? MissionTargets.Kind.None;
+        var kind = Targets?.Current(out _) ?? MissionTargets.Kind.None;
         bool stopped = Car is { IsFrozen: true };
         string task = kind switch
         {

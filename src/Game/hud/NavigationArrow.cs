@@ -26,12 +26,13 @@ public class NavigationArrow : Behaviour
 
     public PlayerCar? Car;
     public RouteGuide? Guide;
+    /// <summary>The points of the scene, shared with the other readers; found at the start when none is given.</summary>
+    public MissionTargets? Targets;
 
-    private MissionTargets? _targets;
     private int _shownMetres = -1;
     private MissionTargets.Kind _shownKind = (MissionTargets.Kind)(-1);
 
-    protected override void Start() => _targets = new MissionTargets();
+    protected override void Start() => Targets ??= new MissionTargets();
 
     protected override void LateUpdate()
     {
@@ -39,7 +40,7 @@ public class NavigationArrow : Behaviour
         var kind = MissionTargets.Kind.None;
         var target = default(Vector3);
         var facing = default(Vector3);
-        if (_targets != null && taxi != null) kind = _targets.Current(out target, out facing);
+        if (Targets != null && taxi != null) kind = Targets.Current(out target, out facing);
         bool show = kind != MissionTargets.Kind.None;
         if (Group != null && Group.ActiveSelf != show) Group.SetActive(show);
         if (!show || taxi == null) return;

@@ -14,8 +14,13 @@ public sealed class RouteGuide(RoadRouter roads)
     private const float OffRoute = 10f;
     /// <summary>Seconds of game time between two plans for a car off the way, so one turning round is not re-planned every frame.</summary>
     private const double PlanEvery = 1.0;
+    /// <summary>Degrees the way may turn at a waypoint and still run straight on through it, as the map draws it.</summary>
+    private const float Straight = 4f;
 
     private readonly PathFollower _way = new();
+    // worked out once a plan, so a reader asking every frame walks none of the way
+    private readonly List<float> _leftFrom = new();
+    private readonly List<int> _bends = new();
     private long _frame = -1;
     private Vector3? _target;
     private double _planAt = double.NegativeInfinity;
@@ -32,14 +37,13 @@ public sealed class RouteGuide(RoadRouter roads)
         {
             if (_target == null) return;
             _target = null;
-            _way.Follow([]);
-            Version++;
+            Follow([], at);
             return;
         }
         _way.Catch(at);
         if (Nearly(target, _target))
         {
-            if (_way.OffRoute(at) <= OffRoute || Time.NowAsDouble < _planAt) return;
+            if (OnWay(at) || Time.NowAsDouble < _planAt) return;
             _planAt = Time.NowAsDouble + PlanEvery;
         }
 
@@ -47,28 +51,79 @@ public sealed class RouteGuide(RoadRouter roads)
         var flat = new Vector3(heading.X, 0, heading.Z);
         var path = roads.HasRoads && flat.LengthSquared() > 1e-6f ? roads.Drive(at, Vector3.Normalize(flat), goal, arrivalHeading) : [];
         path.Add(goal);
-        _way.Follow(path);
+        Follow(path, at);
         _way.Catch(at);
-        Version++;
     }
 
     /// <summary>The metres still to drive to the point.</summary>
-    public float DistanceLeft(Vector3 at) => _way.DistanceLeft(at);
+    public float DistanceLeft(Vector3 at)
+    {
+        var points = _way.Waypoints;
+        if (points.Count == 0) return 0;
+        int next = Math.Min(_way.NextWaypoint, points.Count - 1);
+        return FlatDistance(at, points[next]) + _leftFrom[next];
+    }
 
     /// <summary>Where to head for now: a point the given distance ahead along the way.</summary>
     public Vector3 Ahead(Vector3 at, float distance) => _way.LookAhead(at, distance);
 
-    /// <summary>Points every <paramref name="spacing"/> metres along the way still to drive, as many as fit; returns how many.</summary>
-    public int Points(Vector3 at, float spacing, Span<Vector3> into)
+    /// <summary>
+    /// The way still to drive as the points where it bends, on the ground: first where the car is beside it, last the
+    /// point itself; as many as fit, and returns how many. Waypoints it runs straight on through are left out.
+    /// </summary>
+    public int Bends(Vector3 at, Span<Vector3> into)
     {
+        var points = _way.Waypoints;
+        if (points.Count == 0 || into.Length == 0) return 0;
         int n = 0;
-        for (float d = spacing; n < into.Length; d += spacing)
-        {
-            if (d > _way.DistanceLeft(at)) break;
-            into[n++] = _way.LookAhead(at, d);
-        }
+        into[n++] = _way.LookAhead(at, 0.1f);
+        int next = _way.NextWaypoint;
+        int k = _bends.BinarySearch(next);
+        for (k = k < 0 ? ~k : k; k < _bends.Count && n < into.Length; k++) into[n++] = Flat(points[_bends[k]]);
         return n;
     }
+
+    private void Follow(List<Vector3> path, Vector3 from)
+    {
+        _way.Follow(path);
+        _leftFrom.Clear();
+        _bends.Clear();
+        for (int i = 0; i < path.Count; i++) _leftFrom.Add(0);
+        for (int i = path.Count - 2; i >= 0; i--) _leftFrom[i] = _leftFrom[i + 1] + FlatDistance(path[i], path[i + 1]);
+        var last = Flat(from);
+        for (int i = 0; i < path.Count; i++)
+        {
+            if (i < path.Count - 1 && !Turns(last, Flat(path[i]), Flat(path[i + 1]))) continue;
+            _bends.Add(i);
+            last = Flat(path[i]);
+        }
+        Version++;
+    }
+
+    /// <summary>Whether the car is still near the part of the way left to drive; the stretch it drives is tried first, and nearly always holds it.</summary>
+    private bool OnWay(Vector3 at)
+    {
+        var points = _way.Waypoints;
+        if (points.Count == 0) return false;
+        var p = Flat(at);
+        if (points.Count == 1) return FlatDistance(p, points[0]) <= OffRoute;
+        for (int i = Math.Max(0, _way.NextWaypoint - 1); i < points.Count - 1; i++)
+            if (RoadRouter.DistanceToSegment(p, Flat(points[i]), Flat(points[i + 1])) <= OffRoute) return true;
+        return false;
+    }
+
+    private static bool Turns(Vector3 from, Vector3 at, Vector3 next)
+    {
+        var a = new Vector2(at.X - from.X, at.Z - from.Z);
+        var b = new Vector2(next.X - at.X, next.Z - at.Z);
+        if (a.LengthSquared() < 1e-4f || b.LengthSquared() < 1e-4f) return false;
+        float cos = Vector2.Dot(a, b) / (a.Length() * b.Length());
+        return cos < MathF.Cos(Straight * MathUtil.Deg2Rad);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     private static bool Nearly(Vector3? a, Vector3? b) =>
         a is { } x ? b is { } y && Vector3.DistanceSquared(x, y) < 1f : b == null;

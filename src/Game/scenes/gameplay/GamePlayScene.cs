@@ -79,6 +79,7 @@ public static class GamePlayScene
         GamePlayHazards.Build(build);
         screens.Controller.Causes = new FailCauses(screens.TimerObject.GetComponent<Timer>(), taxi.Root.GetComponent<Refule>(), taxi.Root.GetComponent<Health>());
         build.Traffic = TrafficFactory.Build(build, sequencer, levelno);
+        screens.Map.Targets = screens.Navigation.Targets = screens.Status.Targets = new MissionTargets();
 
         // The sequencer shows the chosen vehicle and the level when the scene starts.
         foreach (var v in fleet.Roots) v.SetActive(false);
