@@ -18,7 +18,17 @@ public readonly record struct TurnedRect(Rect Box, Vector2 Pivot, float Degrees)
     public Vector2 ToLocal(Vector2 screen) =>
         IsTurned ? Vector2.Transform(screen, Matrix3x2.CreateRotation(-Degrees * MathUtil.Deg2Rad, Pivot)) : screen;
 
-    public bool Contains(Vector2 screen) => Box.Contains(ToLocal(screen));
+    public bool Contains(Vector2 screen)
+    {
+        if (!IsTurned) return Box.Contains(screen);
+        // a point further from the pivot than any corner is outside however the box is turned, and costs no turning
+        float reach = MathF.Max(MathF.Max(Far(Box.X - Pivot.X, Box.Y - Pivot.Y), Far(Box.Right - Pivot.X, Box.Y - Pivot.Y)),
+            MathF.Max(Far(Box.Right - Pivot.X, Box.Bottom - Pivot.Y), Far(Box.X - Pivot.X, Box.Bottom - Pivot.Y)));
+        if (Vector2.DistanceSquared(screen, Pivot) > reach * 1.0001f + 1e-3f) return false;
+        return Box.Contains(ToLocal(screen));
+    }
+
+    private static float Far(float x, float y) => x * x + y * y;
 
     /// <summary>The box's centre as drawn.</summary>
     public Vector2 Center => IsTurned ? Vector2.Transform(Box.Center, ToScreen) : Box.Center;
@@ -37,7 +47,7 @@ public readonly record struct TurnedRect(Rect Box, Vector2 Pivot, float Degrees)
     /// <summary>The box turned by an image's rotation about the point at the given fractions of it; a turn that is not a finite number is none.</summary>
     public static TurnedRect Of(Rect box, Vector2 pivot, float degrees)
     {
-        float d = float.IsFinite(degrees) ? degrees % 360f : 0f;
+        float d = !float.IsFinite(degrees) ? 0f : degrees is > -360f and < 360f ? degrees : degrees % 360f;
         if (!float.IsFinite(pivot.X) || !float.IsFinite(pivot.Y)) pivot = new Vector2(0.5f);
         return new TurnedRect(box, new Vector2(box.X + box.Width * pivot.X, box.Y + box.Height * pivot.Y), d);
     }

@@ -75,23 +75,28 @@ public sealed class UiSystem
         var components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Selectable sel) selectable ??= sel;
+            // the sealed kinds first, each told by its exact type; only what is left is asked the longer question
             switch (components[i])
             {
+                case Transform: break;
                 case RectTransform r: rt ??= r; break;
                 case Image im: image ??= im; break;
-                case ScrollRect v: view ??= v; break;
+                case Text: break;
                 case RectMask m: mask ??= m; break;
+                case ScrollRect v: view ??= v; selectable ??= v; break;
+                case Selectable sel: selectable ??= sel; break;
             }
         }
         var inner = new Rect(0, 0, RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
         if (rt != null)
         {
             var bounds = rt.RectIn(parentRect);
-            float turn = image is { IsActiveAndEnabled: true } ? image.Rotation : 0;
+            // the walk has come down through shown objects only, so what is switched on here is live unless destroyed
+            bool live = !go.IsDestroyed;
+            float turn = live && image is { Enabled: true } ? image.Rotation : 0;
             _draw.Add(new UiElement(go, rt, bounds, clip, depth, TurnedRect.Of(bounds, rt.Pivot, turn)));
             if (selectable != null) _selectables.Add(selectable);
-            if (view is { IsActiveAndEnabled: true } || mask is { IsActiveAndEnabled: true }) clip = Intersect(clip, bounds);
+            if (live && (view is { Enabled: true } || mask is { Enabled: true })) clip = Intersect(clip, bounds);
             inner = new Rect(bounds.X + rt.ContentShift.X, bounds.Y + rt.ContentShift.Y, bounds.Width, bounds.Height);
         }
         var children = t.ChildList;

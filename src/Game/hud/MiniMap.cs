@@ -112,7 +112,8 @@ public class MiniMap : Behaviour
         var taxi = Car?.Root;
         if (taxi == null) return;
         // where the picture shows the taxi, between physics steps, so the map glides with the view
-        View(taxi.Transform.RenderPosition, taxi.Transform.RenderYaw);
+        var shown = taxi.Transform.RenderMatrix;
+        View(shown.Translation, MathUtil.YawOfDirection(Vector3.TransformNormal(Vector3.UnitZ, shown)));
         PlaceStreets();
 
         var kind = MissionTargets.Kind.None;

@@ -28,6 +28,12 @@ public sealed class RoadRouter
             _links[a].Add((b, d));
             _links[b].Add((a, d));
         }
+        _slots = _links.Length == 0 ? 1 : _links.Max(l => l.Count) + 2;
+        int states = _links.Length * _slots;
+        _dist = new float[states];
+        _back = new int[states];
+        _from = new int[states];
+        _stamp = new int[states];
     }
 
     public RoadGraph Graph { get; }
@@ -166,50 +172,77 @@ public sealed class RoadRouter
     /// </summary>
     private Route? Search(IReadOnlyList<Start> starts, IReadOnlyList<End> ends, bool turns)
     {
-        // the search's tables are kept from one search to the next: a plan is made every second or so while driving
-        var dist = _dist;
-        var back = _back;
-        var queue = _queue;
-        dist.Clear();
-        back.Clear();
-        queue.Clear();
+        // the search's tables are kept from one search to the next, and a state is a number: a plan is made every
+        // second or so while driving, by the taxi's guide, the autopilot and every car of the traffic
+        if (++_search == int.MaxValue)
+        {
+            Array.Clear(_stamp);
+            _search = 1;
+        }
+        _queue.Clear();
         foreach (var s in starts)
-            if (Valid(s.Node)) Push((s.Node, turns ? s.From : -1), s.Cost, null);
+            if (Valid(s.Node)) Push(StateOf(s.Node, turns ? s.From : -1), s.Cost, -1);
 
-        (int, int)? bestState = null;
+        int bestState = -1;
         int bestEnd = -1;
         float bestCost = float.PositiveInfinity;
-        while (queue.TryDequeue(out var state, out float d))
+        while (_queue.TryDequeue(out int state, out float d))
         {
-            if (d > dist[state] || d > bestCost) continue;
-            var (node, from) = state;
+            if (d > _dist[state] || d > bestCost) continue;
+            int node = state / _slots;
+            int from = _from[state];
             for (int i = 0; i < ends.Count; i++)
             {
                 if (ends[i].Node != node) continue;
                 float c = d + ends[i].Cost + (turns ? Turn(from, node, ends[i].Toward) : 0);
                 if (c < bestCost || (c == bestCost && i < bestEnd)) { bestCost = c; bestState = state; bestEnd = i; }
             }
-            foreach (var (next, length) in _links[node])
-                Push((next, turns ? node : -1), d + length + (turns ? Turn(from, node, next) : 0), state);
+            var links = _links[node];
+            for (int k = 0; k < links.Count; k++)
+            {
+                var (next, length) = links[k];
+                Push(StateOf(next, turns ? node : -1), d + length + (turns ? Turn(from, node, next) : 0), state);
+            }
         }
-        if (bestState is not { } end) return null;
+        if (bestState < 0) return null;
 
         var nodes = new List<int>();
-        for ((int, int)? s = end; s is { } cur; s = back.TryGetValue(cur, out var p) ? p : null) nodes.Add(cur.Item1);
+        for (int s = bestState; s >= 0; s = _back[s]) nodes.Add(s / _slots);
         nodes.Reverse();
         return new Route(nodes, bestEnd);
     }
 
-    private readonly Dictionary<(int node, int from), float> _dist = new();
-    private readonly Dictionary<(int, int), (int, int)> _back = new();
-    private readonly PriorityQueue<(int node, int from), float> _queue = new();
+    // A state's number: its crossing times the slots a crossing has, and which of them says where it was reached
+    // from: none, one of its links in order, or (the last slot) any other crossing, which only a start can name.
+    private readonly int _slots;
+    private readonly float[] _dist;
+    private readonly int[] _back;
+    private readonly int[] _from;
+    private readonly int[] _stamp;
+    private int _search;
+    private readonly PriorityQueue<int, float> _queue = new();
 
-    private void Push((int node, int from) s, float d, (int, int)? previous)
+    private int StateOf(int node, int from)
     {
-        if (_dist.TryGetValue(s, out float old) && old <= d) return;
+        int slot = _slots - 1;
+        if (from < 0) slot = 0;
+        else
+        {
+            var links = _links[node];
+            for (int k = 0; k < links.Count; k++)
+                if (links[k].node == from) { slot = k + 1; break; }
+        }
+        int state = node * _slots + slot;
+        _from[state] = from;
+        return state;
+    }
+
+    private void Push(int s, float d, int previous)
+    {
+        if (_stamp[s] == _search && _dist[s] <= d) return;
+        _stamp[s] = _search;
         _dist[s] = d;
-        if (previous is { } p) _back[s] = p;
-        else _back.Remove(s);
+        _back[s] = previous;
         _queue.Enqueue(s, d);
     }
 
