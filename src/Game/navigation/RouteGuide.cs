@@ -21,6 +21,7 @@ public sealed class RouteGuide(RoadRouter roads)
     // worked out once a plan, so a reader asking every frame walks none of the way
     private readonly List<float> _leftFrom = new();
     private readonly List<int> _bends = new();
+    private Vector3 _plannedAt;
     private long _frame = -1;
     private Vector3? _target;
     private double _planAt = double.NegativeInfinity;
@@ -86,6 +87,7 @@ public sealed class RouteGuide(RoadRouter roads)
     private void Follow(List<Vector3> path, Vector3 from)
     {
         _way.Follow(path);
+        _plannedAt = Flat(from);
         _leftFrom.Clear();
         _bends.Clear();
         for (int i = 0; i < path.Count; i++) _leftFrom.Add(0);
@@ -100,14 +102,20 @@ public sealed class RouteGuide(RoadRouter roads)
         Version++;
     }
 
-    /// <summary>Whether the car is still near the part of the way left to drive; the stretch it drives is tried first, and nearly always holds it.</summary>
+    /// <summary>
+    /// Whether the car is still near the part of the way left to drive, the stretch from where it was planned to the
+    /// first waypoint included: a car driving that stretch is on its way, not to be planned for again every second.
+    /// The stretch it drives is tried first, and nearly always holds it.
+    /// </summary>
     private bool OnWay(Vector3 at)
     {
         var points = _way.Waypoints;
         if (points.Count == 0) return false;
         var p = Flat(at);
+        int next = _way.NextWaypoint;
+        if (next == 0 && RoadRouter.DistanceToSegment(p, _plannedAt, Flat(points[0])) <= OffRoute) return true;
         if (points.Count == 1) return FlatDistance(p, points[0]) <= OffRoute;
-        for (int i = Math.Max(0, _way.NextWaypoint - 1); i < points.Count - 1; i++)
+        for (int i = Math.Max(0, next - 1); i < points.Count - 1; i++)
             if (RoadRouter.DistanceToSegment(p, Flat(points[i]), Flat(points[i + 1])) <= OffRoute) return true;
         return false;
     }

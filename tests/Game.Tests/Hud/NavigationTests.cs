@@ -56,6 +56,86 @@ public class NavigationTests
         Assert.True(turn >= from && turn <= to, $"{way}: the arrow turns {turn:0}°, not {from}° to {to}°");
     }
 
+    /// <summary>The same ways, without the arrow's turns.</summary>
+    public static IEnumerable<object[]> Ways => Headings.Select(row => row[..^2]);
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void The_way_drawn_bends_only_where_the_roads_do_and_is_trimmed_to_the_taxi_as_it_drives(string way, float x, float z, float yaw,
+        float tx, float tz, float arrivingYaw)
+    {
+        using var host = new HeadlessHost();
+        host.Frame();
+        var roads = Streets();
+        var guide = new RouteGuide(roads);
+        var at = new Vector3(x, 0, z);
+        var target = new Vector3(tx, 0, tz);
+        guide.Update(at, MathUtil.DirectionOfYaw(yaw), target, MathUtil.DirectionOfYaw(arrivingYaw));
+        int plan = guide.Version;
+
+        for (int leg = 0; leg < 3; leg++)
+        {
+            var bends = Bends(guide, at);
+            Assert.True(bends.Count >= 2, $"{way}: {bends.Count} points");
+            Assert.True(Vector3.Distance(bends[0], guide.Ahead(at, 0)) < 0.2f, $"{way}: the line starts at {bends[0]}, not beside the taxi");
+            Assert.Equal(target, bends[^1]);
+            for (int i = 1; i < bends.Count - 1; i++)
+            {
+                var a = Vector3.Normalize(bends[i] - bends[i - 1]);
+                var b = Vector3.Normalize(bends[i + 1] - bends[i]);
+                Assert.True(Vector3.Dot(a, b) < MathF.Cos(4 * MathUtil.Deg2Rad), $"{way}: {bends[i]} is no bend");
+            }
+            float drawn = RoadRouter.Length(bends);
+            Assert.InRange(drawn, guide.DistanceLeft(at) - 0.5f, guide.DistanceLeft(at) + 0.5f);
+
+            // a few metres on along the way, the same plan, its line starting where the taxi is now
+            float left = guide.DistanceLeft(at);
+            var ahead = guide.Ahead(at, 5);
+            yaw = MathUtil.YawOfDirection(ahead - at);
+            at = ahead;
+            host.Frame();
+            guide.Update(at, MathUtil.DirectionOfYaw(yaw), target, MathUtil.DirectionOfYaw(arrivingYaw));
+            Assert.True(plan == guide.Version, $"{way}: planned again at {at} (leg {leg}), bends were {string.Join(" ", Bends(guide, at))}");
+            Assert.InRange(left - guide.DistanceLeft(at), 4.5f, 5.5f);
+        }
+        // far from every road of the way: planned afresh
+        host.Frame();
+        guide.Update(new Vector3(200, 0, -300), Vector3.UnitZ, target, MathUtil.DirectionOfYaw(arrivingYaw));
+        Assert.True(guide.Version > plan, $"{way}: not planned again off the way");
+    }
+
+    private static List<Vector3> Bends(RouteGuide guide, Vector3 at)
+    {
+        var into = new Vector3[32];
+        return into.AsSpan(0, guide.Bends(at, into)).ToArray().ToList();
+    }
+
+    [Fact]
+    public void Plans_made_one_after_another_are_the_plans_each_would_be_alone()
+    {
+        var shared = Streets();
+        var trips = new (Vector3 from, float yaw, Vector3 to, float? arriving)[]
+        {
+            (new(57.5f, 0, 10), 0, new(90, 0, 62.5f), 90),
+            (new(62.5f, 0, -40), 180, new(57.5f, 0, 30), 0),
+            (new(57.5f, 0, 20), 0, new(57.5f, 0, 8), 0),
+            (new(2.5f, 0, 100), 180, new(120, 0, 117.5f), null),
+        };
+        var first = trips.Select(t => Plan(shared, t)).ToList();
+        // the other way round, and each again: nothing of one search is left to steer the next
+        for (int i = trips.Length - 1; i >= 0; i--)
+        {
+            Assert.Equal(first[i], Plan(shared, trips[i]));
+            Assert.Equal(first[i], Plan(Streets(), trips[i]));
+        }
+        Assert.Equal([0, 1], shared.NodePath(0, 1));
+        var across = shared.NodePath(0, 8);
+        Assert.Equal((5, 0, 8), (across.Count, across[0], across[^1]));
+
+        static List<Vector3> Plan(RoadRouter roads, (Vector3 from, float yaw, Vector3 to, float? arriving) t) =>
+            roads.Drive(t.from, MathUtil.DirectionOfYaw(t.yaw), t.to, t.arriving is { } a ? MathUtil.DirectionOfYaw(a) : null);
+    }
+
     public static TheoryData<float, float, float, float> Turns => new()
     {
         // taxi yaw, direction of the point (yaw), where it shows: x, y from the taxi's marker (map units, y down)
