@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Bruncliff.Engine;
 
@@ -128,9 +129,11 @@ public sealed class UiSystem
     /// <summary>The topmost widget under the point that takes part in pressing (a selectable or a panel that blocks).</summary>
     private GameObject? TargetAt(Vector2 p)
     {
-        for (int i = _draw.Count - 1; i >= 0; i--)
+        // read in place: a widget's entry is large, and every layout asks what is under the pointer
+        var draw = CollectionsMarshal.AsSpan(_draw);
+        for (int i = draw.Length - 1; i >= 0; i--)
         {
-            var e = _draw[i];
+            ref readonly var e = ref draw[i];
             if (!e.Contains(p)) continue;
             var sel = e.GameObject.GetComponent<Selectable>();
             if ((sel != null && sel.IsActiveAndEnabled) || TakesRays(e.GameObject)) return e.GameObject;
@@ -189,10 +192,11 @@ public sealed class UiSystem
     public Button? PressableButton(string name)
     {
         LayOutIfStale();
-        foreach (var e in _draw)
+        for (int i = 0; i < _draw.Count; i++)
         {
-            if (e.GameObject.Name != name || e.GameObject.GetComponent<Button>() is not { } b) continue;
-            if (HitTest(e.Shape.Center) == b) return b;
+            var go = CollectionsMarshal.AsSpan(_draw)[i].GameObject;
+            if (go.Name != name || go.GetComponent<Button>() is not { } b) continue;
+            if (HitTest(CollectionsMarshal.AsSpan(_draw)[i].Shape.Center) == b) return b;
         }
         return null;
     }
