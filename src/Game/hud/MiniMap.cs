@@ -44,6 +44,10 @@ public class MiniMap : Behaviour
     private Vector3[] _way = [];
     private int _wayCount;
     private int _shownStretches;
+    private Image[]? _stretchesOf;
+    private RectTransform?[] _stretchRects = [];
+    private Image? _streetsOf;
+    private RectTransform? _streetsRect;
     private Vector3 _viewAt;
     private float _viewYaw;
     private Vector3 _forward = Vector3.UnitZ;
@@ -135,7 +139,12 @@ public class MiniMap : Behaviour
     /// <summary>The streets' picture under the taxi: the taxi's point of it at the anchor, turned so its heading is up.</summary>
     private void PlaceStreets()
     {
-        if (Streets?.Rect is not { } rt || Streets.Picture is not { } picture) return;
+        if (_streetsOf != Streets)
+        {
+            _streetsOf = Streets;
+            _streetsRect = Streets?.Rect;
+        }
+        if (_streetsRect is not { } rt || Streets?.Picture is not { } picture) return;
         float scale = Zoom / StreetsPixelsPerMetre;
         var size = new Vector2(picture.Width, picture.Height) * scale;
         var taxiInPicture = new Vector2(StreetsTopLeft.X - _viewAt.X, StreetsTopLeft.Y - _viewAt.Z) * Zoom;
@@ -160,25 +169,40 @@ public class MiniMap : Behaviour
     private void DrawWay(Color color)
     {
         int shown = Math.Min(Math.Max(0, _wayCount - 1), RouteLine.Length);
+        var rects = StretchRects();
+        var a = shown > 0 ? ToMap(_way[0]) : default;
         for (int i = 0; i < shown; i++)
         {
-            var line = RouteLine[i];
-            if (line.Rect is not { } rt) continue;
-            var a = ToMap(_way[i]);
             var b = ToMap(_way[i + 1]);
-            var d = b - a;
-            float length = d.Length();
-            var centre = (a + b) / 2;
-            var half = new Vector2(length + LineWidth, LineWidth) / 2;
-            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-            rt.OffsetMin = centre - half;
-            rt.OffsetMax = centre + half;
-            line.Rotation = length < 1e-3f ? 0 : MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg;
-            line.Color = color;
+            var line = RouteLine[i];
+            if (rects[i] is { } rt)
+            {
+                var d = b - a;
+                float length = d.Length();
+                var centre = (a + b) / 2;
+                var half = new Vector2(length + LineWidth, LineWidth) / 2;
+                rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+                rt.OffsetMin = centre - half;
+                rt.OffsetMax = centre + half;
+                line.Rotation = length < 1e-3f ? 0 : MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg;
+                line.Color = color;
+            }
+            a = b;
         }
         for (int i = shown; i < _shownStretches; i++) RouteLine[i].GameObject.SetActive(false);
         for (int i = _shownStretches; i < shown; i++) RouteLine[i].GameObject.SetActive(true);
         _shownStretches = shown;
+    }
+
+    /// <summary>The boxes of the line's stretches, looked up once rather than each stretch each frame.</summary>
+    private RectTransform?[] StretchRects()
+    {
+        if (_stretchesOf != RouteLine)
+        {
+            _stretchesOf = RouteLine;
+            _stretchRects = RouteLine.Select(stretch => stretch.Rect).ToArray();
+        }
+        return _stretchRects;
     }
 
     private static void Place(RectTransform marker, Vector2 at)
