@@ -25,6 +25,8 @@ internal sealed class TriggerOverlaps
 
     private readonly List<Entry> _entries = new();
     private readonly List<int> _onBodies = new();
+    // the triggers on no body: a walking passenger's moves every step, and only these need a look then
+    private readonly List<int> _fixedTriggers = new();
     // fixed colliders that cover many cells, or have moved since the grid was made; the same of the triggers alone
     private readonly List<int> _loose = new(), _looseTriggers = new();
     // every fixed collider, and the fixed triggers alone: a plain collider on a body meets only those
@@ -43,6 +45,7 @@ internal sealed class TriggerOverlaps
     {
         _entries.Clear();
         _onBodies.Clear();
+        _fixedTriggers.Clear();
         _loose.Clear();
         _looseTriggers.Clear();
         foreach (var cell in _cells.Values) cell.Clear();
@@ -52,7 +55,11 @@ internal sealed class TriggerOverlaps
             var (c, rb) = live[i];
             var entry = new Entry { Collider = c, Body = rb, Box = c.WorldBox(), Version = c.Transform.Version };
             // a fixed one tells the world when it moves, so a step in which none did need not look
-            if (rb == null && c.IsTrigger) c.Transform.CarriesFixedTrigger = true;
+            if (rb == null && c.IsTrigger)
+            {
+                c.Transform.CarriesFixedTrigger = true;
+                _fixedTriggers.Add(i);
+            }
             if (rb != null) _onBodies.Add(i);
             else if (!Store(i, entry.Box, c.IsTrigger))
             {
@@ -74,9 +81,9 @@ internal sealed class TriggerOverlaps
 
     /// <summary>
     /// Every overlapping pair of this step, in order: the trigger, then the other collider. The fixed colliders are
-    /// looked at for a move only when a transform carrying one may have moved since the last step.
+    /// looked at for a move only when a transform carrying one (a wall, or a trigger) may have moved since the last step.
     /// </summary>
-    public void Find(Action<Collider, Collider> found, bool fixedMayHaveMoved)
+    public void Find(Action<Collider, Collider> found, bool wallsMayHaveMoved, bool triggersMayHaveMoved)
     {
         var entries = CollectionsMarshal.AsSpan(_entries);
         foreach (int m in _onBodies)
@@ -84,21 +91,14 @@ internal sealed class TriggerOverlaps
             ref var e = ref entries[m];
             if (e.Body!.Simulated) e.Box = e.Collider.WorldBox();
         }
-        for (int i = 0; fixedMayHaveMoved && i < entries.Length; i++)
+        if (wallsMayHaveMoved)
         {
-            ref var e = ref entries[i];
-            if (e.Body != null) continue;
-            int version = e.Collider.Transform.Version;
-            if (version == e.Version) continue;
-            // a fixed collider that moves is tested against everything from now on
-            e.Version = version;
-            e.Box = e.Collider.WorldBox();
-            if (!e.Loose)
-            {
-                e.Loose = true;
-                _loose.Add(i);
-                if (e.Collider.IsTrigger) _looseTriggers.Add(i);
-            }
+            for (int i = 0; i < entries.Length; i++)
+                if (entries[i].Body == null) Recheck(i);
+        }
+        else if (triggersMayHaveMoved)
+        {
+            foreach (int i in _fixedTriggers) Recheck(i);
         }
 
         _found.Clear();
@@ -129,6 +129,20 @@ internal sealed class TriggerOverlaps
         var pairs = CollectionsMarshal.AsSpan(_found);
         for (int i = 0; i < pairs.Length; i++)
             if (i == 0 || pairs[i] != pairs[i - 1]) found(entries[pairs[i].trigger].Collider, entries[pairs[i].other].Collider);
+    }
+
+    /// <summary>A fixed collider that moves is tested against everything from then on.</summary>
+    private void Recheck(int i)
+    {
+        ref var e = ref CollectionsMarshal.AsSpan(_entries)[i];
+        int version = e.Collider.Transform.Version;
+        if (version == e.Version) return;
+        e.Version = version;
+        e.Box = e.Collider.WorldBox();
+        if (e.Loose) return;
+        e.Loose = true;
+        _loose.Add(i);
+        if (e.Collider.IsTrigger) _looseTriggers.Add(i);
     }
 
     /// <summary>The fixed colliders (or fixed triggers) that may overlap the box: those in its cells and the loose ones.</summary>
