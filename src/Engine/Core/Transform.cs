@@ -209,7 +209,7 @@ public sealed class Transform : Component
         _version++;
         _seen = false;
         if (CarriesStatic) GameObject.Runtime.Physics.StaticMoved();
-        else if (CarriesFixedTrigger) GameObject.Runtime.Physics.FixedTriggerMoved();
+        else if (CarriesFixedTrigger) GameObject.Runtime.Physics.FixedTriggerMoved(this);
         for (int i = 0; i < _children.Count; i++)
             if (_children[i]._seen) _children[i].Touch();
     }

@@ -118,7 +118,11 @@ internal sealed class PhysicsWorld
     // of those that carry a trigger with no body, for the trigger pass, which sees the walls' moves as well
     private int _staticMoves, _staticMovesSeen, _wallMovesSeen, _fixedTriggerMoves, _fixedTriggerMovesSeen;
     public void StaticMoved() => _staticMoves++;
-    public void FixedTriggerMoved() => _fixedTriggerMoves++;
+    public void FixedTriggerMoved(Transform t)
+    {
+        _fixedTriggerMoves++;
+        _pairs.TriggerMoved(t);
+    }
 
     /// <summary>A body turned kinematic or dynamic, or taken out of the physics or back: set again at the next step, without a rebuild of the world.</summary>
     public void MarkRetyped(Rigidbody rb)
