@@ -153,6 +153,7 @@ public sealed class Transform : Component
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.Runtime.Objects.HierarchyChanged();
         if (keepWorld)
         {
             Position = worldPos;
@@ -218,5 +219,6 @@ public sealed class Transform : Component
     {
         Parent?._children.Remove(this);
         Parent = null;
+        GameObject.Runtime.Objects.HierarchyChanged();
     }
 }
