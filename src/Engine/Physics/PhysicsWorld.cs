@@ -21,6 +21,10 @@ internal sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<Collider, StaticEntry> _static = new();
     private readonly Dictionary<Collider, Rigidbody?> _owner = new();
+    // each body's live solid colliders, in the colliders' order: found in one look at every collider when the world changes
+    private readonly Dictionary<Rigidbody, List<Collider>> _solidOf = new();
+    private readonly Stack<List<Collider>> _spareLists = new();
+    private static readonly List<Collider> NoShapes = new();
     private readonly List<(Collider a, Collider b, Vector3 rel, Vector3 normal)> _begun = new(64); // room for a pile-up, so contacts never grow it
     private readonly List<(Collider, StaticEntry)> _moved = new();
     private HashSet<(Collider, Collider)> _overlaps = new();
@@ -181,7 +185,20 @@ internal sealed class PhysicsWorld
             _dirty = false;
             _structure++;
             _owner.Clear();
-            foreach (var c in _colliders) _owner[c] = FindOwner(c);
+            // made afresh each time, so a body gone for good is not held on to; the lists are used again
+            foreach (var list in _solidOf.Values)
+            {
+                list.Clear();
+                _spareLists.Push(list);
+            }
+            _solidOf.Clear();
+            foreach (var c in _colliders)
+            {
+                var owner = _owner[c] = FindOwner(c);
+                if (owner == null || c.IsTrigger || !c.IsLive) continue;
+                if (!_solidOf.TryGetValue(owner, out var shapes)) _solidOf[owner] = shapes = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>();
+                shapes.Add(c);
+            }
             foreach (var rb in _bodies) SyncBodyStructure(rb);
             _staticMovesSeen = _staticMoves;
             foreach (var c in _colliders) SyncStatic(c);
@@ -248,7 +265,7 @@ internal sealed class PhysicsWorld
             }
         }
         var body = rb.Body;
-        var wanted = _colliders.Where(c => !c.IsTrigger && c.IsLive && _owner[c] == rb).ToList();
+        var wanted = _solidOf.TryGetValue(rb, out var shapes) ? shapes : NoShapes;
         bool same = wanted.Count == rb.Fixtures.Count;
         for (int i = 0; same && i < wanted.Count; i++)
             same = rb.Fixtures[i].collider == wanted[i] && rb.Fixtures[i].version == wanted[i].ShapeVersion;
