@@ -25,12 +25,21 @@ public sealed class DrivingCamera : Behaviour, IKeepInSight
     private float _pull = 1;
     private float _shakeLeft;
     private float _shakeStrength;
+    // looked along the line to the car at least this often, for a wall that moves or comes on
+    private const int RecheckFrames = 10;
     // the stretch of the line to the car the last ray found clear of walls
     private Vector3 _clearFrom, _clearTo;
     private int _clearFrames = int.MaxValue;
     private int _clearObjects;
     private bool _walled;
     private int _aheadBlocked;
+    // what the last frame followed, and whether the view came to rest there
+    private bool _resting;
+    private Matrix4x4 _restShown;
+    private float _restSpeed, _restTurn, _restDt;
+    private DrivingView _restView;
+    private Vector3 _restPosition;
+    private Quaternion _restRotation;
 
     public float ChaseDistance { get; set; } = 7.2f;
     public float ChaseHeight { get; set; } = 2.9f;
@@ -132,6 +141,17 @@ public sealed class DrivingCamera : Behaviour, IKeepInSight
         float speed = _car != null ? MathF.Abs(_car.ForwardSpeed) : _body?.Velocity.Length() ?? 0;
         // follow the car where the picture shows it, between physics steps, or the view judders against it
         var shown = target.RenderMatrix;
+        float turnRate = _body?.AngularVelocity ?? 0;
+        // a car standing still under a view that has come to rest: the frame would come out as the last one did, so
+        // it is left as it is, but only for a few frames, so that a wall that comes on is still seen
+        if (!snap && _resting && _transition <= 0 && _shakeLeft <= 0 && _clearFrames < RecheckFrames
+            && shown == _restShown && speed == _restSpeed && turnRate == _restTurn && dt == _restDt && ActiveView == _restView
+            && Runtime.Current.ObjectsVersion == _clearObjects && Transform.Position == _restPosition && Transform.Rotation == _restRotation)
+        {
+            _clearFrames++;
+            return;
+        }
+        var (yawWas, pullWas, poseWas, rotationWas) = (_yaw, _pull, _pose, _poseRotation);
         float carYaw = MathUtil.YawOfDirection(Vector3.TransformNormal(Vector3.UnitZ, shown));
         var carPos = shown.Translation;
 
@@ -155,7 +175,7 @@ public sealed class DrivingCamera : Behaviour, IKeepInSight
             pos = carPos - MathUtil.DirectionOfYaw(_yaw) * dist + new Vector3(0, height, 0);
             pos = KeepInSight(carPos, pos, snap, dt);
             // aim ahead of the car, further into the turn the faster it turns
-            float turn = Math.Clamp((_body?.AngularVelocity ?? 0) * 0.35f, -25f, 25f);
+            float turn = Math.Clamp(turnRate * 0.35f, -25f, 25f);
             var look = carPos + MathUtil.DirectionOfYaw(carYaw + turn) * (3f + speed * 0.15f) + new Vector3(0, 1.1f, 0);
             rot = LookRotation(look - pos);
             fov += Math.Clamp(speed * 0.25f, 0f, 10f);
@@ -174,10 +194,16 @@ public sealed class DrivingCamera : Behaviour, IKeepInSight
             _poseRotation = Quaternion.Slerp(_poseRotation, rot, k);
             _transition = MathF.Max(0, _transition - dt * 2f);
         }
+        bool shaking = _shakeLeft > 0;
         ApplyShake(dt);
         _placed = true;
         _camera ??= GameObject.GetComponent<Camera>();
         if (_camera != null) _camera.FieldOfView = fov;
+        // at rest when the same car, seen the same, left every part of the view as it was
+        _resting = !snap && !shaking && _transition <= 0 && _yaw == yawWas && _pull == pullWas && _pose == poseWas && _poseRotation == rotationWas
+            && shown == _restShown && speed == _restSpeed && turnRate == _restTurn && dt == _restDt && ActiveView == _restView;
+        (_restShown, _restSpeed, _restTurn, _restDt, _restView) = (shown, speed, turnRate, dt, ActiveView);
+        (_restPosition, _restRotation) = (Transform.Position, Transform.Rotation);
     }
 
     /// <summary>
@@ -215,16 +241,15 @@ public sealed class DrivingCamera : Behaviour, IKeepInSight
         // seen past both ends, so the line can slide along itself: on into the car ahead of the focus, where no wall
         // can stand, and a little behind the view
         const float ahead = 2.5f, behind = 1f;
-        const int keepFrames = 10;   // looked at again at least this often, for a wall that moves or comes on
         var end = focus + way * reach;
         int objects = Runtime.Current.ObjectsVersion;
-        if (!snap && _clearFrames < keepFrames && objects == _clearObjects
+        if (!snap && _clearFrames < RecheckFrames && objects == _clearObjects
             && Near(focus, _clearFrom, _clearTo, slack, rise) && Near(end, _clearFrom, _clearTo, slack, rise))
         {
             _clearFrames++;
             return null;
         }
-        _clearFrames = keepFrames;
+        _clearFrames = RecheckFrames;
         _clearObjects = objects;
         // while a wall stands in the way the view moves with it every frame, and the line alone is looked along; so
         // for a while after a wall stood in front of the focus

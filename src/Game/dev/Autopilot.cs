@@ -316,6 +316,13 @@ public sealed partial class Autopilot : IFrameDriver
             return;
         }
         float dt = Time.UnscaledDeltaTime * Time.TimeScale;
+        if (car.IsFrozen)
+        {
+            // held in a bay while passengers get in or out: nothing to mind, and where to go is looked at on release
+            car.AutoInput = _driver.Next(car, dt);
+            _lookAt = 0;
+            return;
+        }
         double now = runtime.Clock.Now;
         if (now >= _lookAt)
         {
