@@ -62,15 +62,6 @@ internal static partial class ColdLevel
         return ((doneGame!.Value - loadedGame!.Value) / (doneWall.Value - loadedWall.Value), doneGame.Value / processWall);
     }
 
-    /// <summary>Min / median / max, as the benchmarks print their figures of times real time.</summary>
-    public static string Spread(IEnumerable<double> values)
-    {
-        var v = values.Order().ToList();
-        if (v.Count == 0) return "-";
-        double median = v.Count % 2 == 1 ? v[v.Count / 2] : (v[v.Count / 2 - 1] + v[v.Count / 2]) / 2;
-        return string.Create(CultureInfo.InvariantCulture, $"{v[0]:0} / {median:0} / {v[^1]:0}");
-    }
-
     /// <summary>The density the program will read, stored in its data folder by the game's own store.</summary>
     private static void StoreTraffic(string dataFolder, string density)
     {

@@ -45,7 +45,7 @@ public class ColdStartBenchmarks
     public void Report()
     {
         if (!Speeds.TryGetValue((Way, Traffic), out var runs) || runs.Count == 0) return;
-        Console.WriteLine($"// {Way}, traffic {Traffic}: level {ColdLevel.Spread(runs.Select(r => r.level))}× real time, whole process {ColdLevel.Spread(runs.Select(r => r.process))}× (min / median / max of {runs.Count})");
+        Console.WriteLine($"// {Way}, traffic {Traffic}: level {Figures.Spread(runs.Select(r => r.level))}× real time, whole process {Figures.Spread(runs.Select(r => r.process))}× (min / median / max of {runs.Count})");
     }
 
     [Benchmark]

@@ -65,6 +65,6 @@ public class MissionSpeedBenchmarks
     {
         string way = _program.Length > 0 ? "cold, published" : "warm";
         foreach (var (mission, runs) in _speeds.OrderBy(s => s.Key))
-            Console.WriteLine($"// mission {mission} {way}, traffic {Traffic}: {ColdLevel.Spread(runs)}× real time (min / median / max of {runs.Count})");
+            Console.WriteLine($"// mission {mission} {way}, traffic {Traffic}: {Figures.Spread(runs)}× real time (min / median / max of {runs.Count})");
     }
 }
