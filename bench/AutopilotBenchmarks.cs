@@ -27,12 +27,8 @@ public class AutopilotBenchmarks
     [Benchmark]
     public double MissionOne()
     {
-        using var mission = new HeadlessMissionOne(Traffic);
-        // the moment the program stops at with --until complete-1; asking the scene for the dialog by name every frame
-        // would cost more than the frame
-        bool complete = false;
-        mission.Pilot.Moment += m => complete |= m == "complete-1";
-        if (!mission.Host.RunUntil(() => complete, 600)) throw new InvalidOperationException("the autopilot did not complete mission 1");
+        using var mission = new HeadlessMission(Traffic);
+        if (!mission.PlayToComplete(600)) throw new InvalidOperationException("the autopilot did not complete mission 1");
         LastGameSeconds = Time.NowAsDouble;
         _gameSeconds.Add(LastGameSeconds);
         return LastGameSeconds;

@@ -41,14 +41,23 @@ public class FrameReplayBenchmarks
         Recorded = $"{recording.Views.Count} views, {recording.Meshes.Count} meshes, {recording.Ui.Count} UI pieces";
         Console.WriteLine($"// {View}: {Recorded}");
         _bare = new BareReplay(recording);
-        Console.WriteLine($"// {View}: {Interleaved(300)}");
+        var ratios = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            var (text, ratio) = Interleaved(300);
+            ratios.Add(ratio);
+            Console.WriteLine($"// {View}: {text}");
+        }
+        Console.WriteLine($"// {View}: game / bare, min / median / max of {Rounds} rounds: {Figures.Spread(ratios, "0.000")}");
     }
 
     /// <summary>
     /// Game and bare frames taken in turn and timed one by one: on a shared machine the load drifts between one
     /// benchmark and the next, but hardly between two frames in a row, so the ratio of the medians is the steadier figure.
     /// </summary>
-    private string Interleaved(int pairs)
+    private const int Rounds = 3;
+
+    private (string text, double ratio) Interleaved(int pairs)
     {
         var game = new double[pairs];
         var bare = new double[pairs];
@@ -65,8 +74,8 @@ public class FrameReplayBenchmarks
         Array.Sort(game);
         Array.Sort(bare);
         double g = game[pairs / 2], b = bare[pairs / 2];
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"in turn over {pairs} pairs, median game {g:0.00} ms, bare {b:0.00} ms, ratio {g / b:0.000}");
+        return (string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"in turn over {pairs} pairs, median game {g:0.00} ms, bare {b:0.00} ms, ratio {g / b:0.000}"), g / b);
     }
 
     [GlobalCleanup]

@@ -19,7 +19,7 @@ public class TrafficAutopilotBenchmarks
     [Benchmark]
     public double MissionOneFirstTwoMinutes()
     {
-        using var mission = new HeadlessMissionOne(Traffic);
+        using var mission = new HeadlessMission(Traffic);
         while (Time.NowAsDouble < GameSeconds) mission.Host.Frame();
         return Time.NowAsDouble;
     }

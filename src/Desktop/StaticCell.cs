@@ -20,7 +20,7 @@ public sealed class StaticCell : IDisposable
     public bool IsEmpty => _meshes.Count == 0;
     /// <summary>The frame the cell's pieces were last looked at.</summary>
     internal int CheckedFrame { get; set; } = -1;
-    private int _rendererChanges = -1, _materialChanges = -1;
+    private int _rendererChanges = -1, _materialChanges = -1, _watchedMoves = -1;
 
     /// <summary>True when something shown, hidden, recoloured or gone means the merged meshes are stale.
     /// Pieces that moved, or became what cannot be merged, leave the cell (into <paramref name="moved"/>): they are drawn
@@ -34,6 +34,10 @@ public sealed class StaticCell : IDisposable
         bool looks = renderers != _rendererChanges || materials != _materialChanges;
         _rendererChanges = renderers;
         _materialChanges = materials;
+        // and while no merged piece anywhere moved either, there is nothing to look at
+        int moves = Engine.Transform.WatchedMoves;
+        if (!looks && moves == _watchedMoves) return false;
+        _watchedMoves = moves;
         var entries = Entries;
         for (int i = entries.Count - 1; i >= 0; i--)
         {

@@ -5,7 +5,8 @@ public sealed class StaticEntry(Engine.MeshRenderer renderer)
 {
     public Engine.MeshRenderer Renderer { get; } = renderer;
     public Engine.GameObject Object { get; } = renderer.GameObject;
-    public Engine.Transform Transform { get; } = renderer.Transform;
+    /// <summary>Watched, so that a square can tell that none of its pieces moved without a look at each.</summary>
+    public Engine.Transform Transform { get; } = Watch(renderer.Transform);
     public int Version { get; set; } = renderer.Transform.Version;
     /// <summary>The renderer's and the material's versions when last looked at, and the material then.</summary>
     public int RendererVersion { get; set; } = -1;
@@ -18,6 +19,12 @@ public sealed class StaticEntry(Engine.MeshRenderer renderer)
 
     public bool IsVisibleNow => !Object.IsDestroyed && Renderer.Enabled && Object.ActiveInHierarchy;
     public Engine.Material? Material => Renderer.Material;
+
+    private static Engine.Transform Watch(Engine.Transform t)
+    {
+        t.Watched = true;
+        return t;
+    }
 
     /// <summary>Notes the renderer's and material's versions as they stand now.</summary>
     public void Seen()

@@ -25,6 +25,21 @@ public sealed class DrivingCamera : Behaviour, IKeepInSight
     private float _pull = 1;
     private float _shakeLeft;
     private float _shakeStrength;
+    // looked along the line to the car at least this often, for a wall that moves or comes on
+    private const int RecheckFrames = 10;
+    // the stretch of the line to the car the last ray found clear of walls
+    private Vector3 _clearFrom, _clearTo;
+    private int _clearFrames = int.MaxValue;
+    private int _clearObjects;
+    private bool _walled;
+    private int _aheadBlocked;
+    // what the last frame followed, and whether the view came to rest there
+    private bool _resting;
+    private Matrix4x4 _restShown;
+    private float _restSpeed, _restTurn, _restDt;
+    private DrivingView _restView;
+    private Vector3 _restPosition;
+    private Quaternion _restRotation;
 
     public float ChaseDistance { get; set; } = 7.2f;
     public float ChaseHeight { get; set; } = 2.9f;
@@ -125,8 +140,20 @@ public sealed class DrivingCamera : Behaviour, IKeepInSight
         float dt = Time.DeltaTime;
         float speed = _car != null ? MathF.Abs(_car.ForwardSpeed) : _body?.Velocity.Length() ?? 0;
         // follow the car where the picture shows it, between physics steps, or the view judders against it
-        float carYaw = target.RenderYaw;
-        var carPos = target.RenderPosition;
+        var shown = target.RenderMatrix;
+        float turnRate = _body?.AngularVelocity ?? 0;
+        // a car standing still under a view that has come to rest: the frame would come out as the last one did, so
+        // it is left as it is, but only for a few frames, so that a wall that comes on is still seen
+        if (!snap && _resting && _transition <= 0 && _shakeLeft <= 0 && _clearFrames < RecheckFrames
+            && shown == _restShown && speed == _restSpeed && turnRate == _restTurn && dt == _restDt && ActiveView == _restView
+            && Runtime.Current.ObjectsVersion == _clearObjects && Transform.Position == _restPosition && Transform.Rotation == _restRotation)
+        {
+            _clearFrames++;
+            return;
+        }
+        var (yawWas, pullWas, poseWas, rotationWas) = (_yaw, _pull, _pose, _poseRotation);
+        float carYaw = MathUtil.YawOfDirection(Vector3.TransformNormal(Vector3.UnitZ, shown));
+        var carPos = shown.Translation;
 
         _yaw = snap ? carYaw : _yaw + MathUtil.DeltaAngle(_yaw, carYaw) * (1 - MathF.Exp(-YawFollowRate * dt));
 
@@ -148,7 +175,7 @@ public sealed class DrivingCamera : Behaviour, IKeepInSight
             pos = carPos - MathUtil.DirectionOfYaw(_yaw) * dist + new Vector3(0, height, 0);
             pos = KeepInSight(carPos, pos, snap, dt);
             // aim ahead of the car, further into the turn the faster it turns
-            float turn = Math.Clamp((_body?.AngularVelocity ?? 0) * 0.35f, -25f, 25f);
+            float turn = Math.Clamp(turnRate * 0.35f, -25f, 25f);
             var look = carPos + MathUtil.DirectionOfYaw(carYaw + turn) * (3f + speed * 0.15f) + new Vector3(0, 1.1f, 0);
             rot = LookRotation(look - pos);
             fov += Math.Clamp(speed * 0.25f, 0f, 10f);
@@ -167,10 +194,16 @@ public sealed class DrivingCamera : Behaviour, IKeepInSight
             _poseRotation = Quaternion.Slerp(_poseRotation, rot, k);
             _transition = MathF.Max(0, _transition - dt * 2f);
         }
+        bool shaking = _shakeLeft > 0;
         ApplyShake(dt);
         _placed = true;
         _camera ??= GameObject.GetComponent<Camera>();
         if (_camera != null) _camera.FieldOfView = fov;
+        // at rest when the same car, seen the same, left every part of the view as it was
+        _resting = !snap && !shaking && _transition <= 0 && _yaw == yawWas && _pull == pullWas && _pose == poseWas && _poseRotation == rotationWas
+            && shown == _restShown && speed == _restSpeed && turnRate == _restTurn && dt == _restDt && ActiveView == _restView;
+        (_restShown, _restSpeed, _restTurn, _restDt, _restView) = (shown, speed, turnRate, dt, ActiveView);
+        (_restPosition, _restRotation) = (Transform.Position, Transform.Rotation);
     }
 
     /// <summary>
@@ -189,10 +222,76 @@ public sealed class DrivingCamera : Behaviour, IKeepInSight
         float length = line.Length();
         if (length < 1e-3f) return wanted;
         float free = 1;
-        if (Physics.LinecastStatic(focus, focus + line / length * (length + clearance), out var hit))
-            free = Math.Clamp((hit.Distance - clearance) / length, closest, 1f);
+        if (WallAlong(focus, line / length, length + clearance, snap) is float wall)
+            free = Math.Clamp((wall - clearance) / length, closest, 1f);
         _pull = snap || free < _pull ? free : _pull + MathF.Min((free - _pull) * (1 - MathF.Exp(-2.5f * dt)), 0.6f * dt);
         return focus + line * _pull + new Vector3(0, lift * (1 - _pull), 0);
+    }
+
+    /// <summary>
+    /// How far along the line from the focus the first wall stands, or null when there is none within the reach. A
+    /// ray through the physics is most of what following costs, so the stretch the last ray found clear is kept: while
+    /// the line keeps within a hair of it, for a few frames, and no object has been added, it is clear still.
+    /// </summary>
+    private float? WallAlong(Vector3 focus, Vector3 way, float reach, bool snap)
+    {
+        // how far the line may stray from the stretch seen clear: hardly at all sideways, where walls stand, more
+        // up and down, as the line's slope carries the focus off it while the car drives straight on
+        const float slack = 0.05f, rise = 0.25f;
+        // seen past both ends, so the line can slide along itself: on into the car ahead of the focus, where no wall
+        // can stand, and a little behind the view
+        const float ahead = 2.5f, behind = 1f;
+        var end = focus + way * reach;
+        int objects = Runtime.Current.ObjectsVersion;
+        if (!snap && _clearFrames < RecheckFrames && objects == _clearObjects
+            && Near(focus, _clearFrom, _clearTo, slack, rise) && Near(end, _clearFrom, _clearTo, slack, rise))
+        {
+            _clearFrames++;
+            return null;
+        }
+        _clearFrames = RecheckFrames;
+        _clearObjects = objects;
+        // while a wall stands in the way the view moves with it every frame, and the line alone is looked along; so
+        // for a while after a wall stood in front of the focus
+        bool around = !_walled && _aheadBlocked == 0;
+        _walled = false;
+        if (_aheadBlocked > 0) _aheadBlocked--;
+        var from = around ? focus - way * ahead : focus;
+        var to = around ? end + way * behind : end;
+        if (Physics.LinecastStatic(from, to, out var hit))
+        {
+            float along = around ? hit.Distance - ahead : hit.Distance;
+            if (along < 0)
+            {
+                // a wall before the focus hides what lies after it: the line itself is looked along
+                _aheadBlocked = 30;
+                from = focus;
+                to = end;
+                along = Physics.LinecastStatic(from, to, out hit) ? hit.Distance : float.PositiveInfinity;
+            }
+            if (along <= reach)
+            {
+                _walled = true;
+                return along;
+            }
+            if (float.IsFinite(along)) to = hit.Point;
+        }
+        _clearFrom = from;
+        _clearTo = to;
+        _clearFrames = 0;
+        return null;
+    }
+
+    /// <summary>Whether a point lies within a distance sideways and a height up or down of a point on the segment a–b.</summary>
+    private static bool Near(Vector3 p, Vector3 a, Vector3 b, float side, float height)
+    {
+        // the nearest point across the ground, then how far above or below it
+        var ab = b - a;
+        var ap = p - a;
+        float len2 = ab.X * ab.X + ab.Z * ab.Z;
+        float t = len2 > 1e-8f ? Math.Clamp((ap.X * ab.X + ap.Z * ab.Z) / len2, 0f, 1f) : 0f;
+        var off = ap - ab * t;
+        return off.X * off.X + off.Z * off.Z <= side * side && MathF.Abs(off.Y) <= height;
     }
 
     private void ApplyShake(float dt)

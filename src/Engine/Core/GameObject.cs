@@ -23,7 +23,16 @@ public sealed class GameObject
     public Transform Transform { get; }
     public long Id { get; }
     public bool IsStatic { get; set; }
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            Runtime.Objects.HierarchyChanged();
+        }
+    }
+    private bool _destroyed;
     internal Runtime Runtime { get; }
     internal SceneHandle Scene { get; set; }
     internal bool HasBeenActive { get; set; }
@@ -33,22 +42,32 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>
+    /// Not destroyed, and active with all above it. Asked for everywhere every frame, so the answer is kept until an
+    /// object anywhere is switched on or off, moved under another or destroyed.
+    /// </summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            if (IsDestroyed) return false;
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return true;
+            int version = Runtime.Objects.HierarchyVersion;
+            if (version == _activeAt) return _active;
+            _active = !_destroyed;
+            for (var t = Transform; _active && t != null; t = t.Parent)
+                if (!t.GameObject._activeSelf) _active = false;
+            _activeAt = version;
+            return _active;
         }
     }
+    private bool _active;
+    private int _activeAt = -1;
 
     public void SetActive(bool value)
     {
         if (IsDestroyed || _activeSelf == value) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        Runtime.Objects.HierarchyChanged();
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) Runtime.Lifecycle.HierarchyActiveChanged(this, nowActive);
     }

@@ -25,6 +25,11 @@ internal sealed class ObjectRegistry
 
     public void ComponentRemoved() => Version++;
 
+    /// <summary>Bumped whenever an object is switched on or off, moved under another or destroyed: what is active may have changed.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    public void HierarchyChanged() => HierarchyVersion++;
+
     public long Register(GameObject go)
     {
         Version++;

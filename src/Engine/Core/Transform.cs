@@ -153,6 +153,7 @@ public sealed class Transform : Component
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.Runtime.Objects.HierarchyChanged();
         if (keepWorld)
         {
             Position = worldPos;
@@ -198,6 +199,15 @@ public sealed class Transform : Component
         return null;
     }
 
+    /// <summary>
+    /// Set by a renderer on a transform it keeps merged with others: its moves are counted in <see cref="WatchedMoves"/>,
+    /// so that while the count stands still the renderer need not look at every such transform every frame.
+    /// </summary>
+    public bool Watched { get; set; }
+
+    /// <summary>How many times a watched transform has moved (or been moved by an object above it).</summary>
+    public static int WatchedMoves { get; private set; }
+
     /// <summary>Set by the physics world on a transform whose solid shape has no body, so that moving it is noticed without a look at every wall.</summary>
     internal bool CarriesStatic { get; set; }
 
@@ -208,8 +218,9 @@ public sealed class Transform : Component
     {
         _version++;
         _seen = false;
+        if (Watched) WatchedMoves++;
         if (CarriesStatic) GameObject.Runtime.Physics.StaticMoved();
-        else if (CarriesFixedTrigger) GameObject.Runtime.Physics.FixedTriggerMoved();
+        else if (CarriesFixedTrigger) GameObject.Runtime.Physics.FixedTriggerMoved(this);
         for (int i = 0; i < _children.Count; i++)
             if (_children[i]._seen) _children[i].Touch();
     }
@@ -218,5 +229,6 @@ public sealed class Transform : Component
     {
         Parent?._children.Remove(this);
         Parent = null;
+        GameObject.Runtime.Objects.HierarchyChanged();
     }
 }

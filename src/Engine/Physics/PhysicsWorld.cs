@@ -21,6 +21,10 @@ internal sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<Collider, StaticEntry> _static = new();
     private readonly Dictionary<Collider, Rigidbody?> _owner = new();
+    // each body's live solid colliders, in the colliders' order: found in one look at every collider when the world changes
+    private readonly Dictionary<Rigidbody, List<Collider>> _solidOf = new();
+    private readonly Stack<List<Collider>> _spareLists = new();
+    private static readonly List<Collider> NoShapes = new();
     private readonly List<(Collider a, Collider b, Vector3 rel, Vector3 normal)> _begun = new(64); // room for a pile-up, so contacts never grow it
     private readonly List<(Collider, StaticEntry)> _moved = new();
     private HashSet<(Collider, Collider)> _overlaps = new();
@@ -32,15 +36,46 @@ internal sealed class PhysicsWorld
 
     private sealed class StaticEntry
     {
-        public required Body Body;
+        public required Fixture Fixture;
         public int ShapeVersion;
         public int TransformVersion;
+    }
+
+    static PhysicsWorld()
+    {
+        // fast bodies are swept by SweepFastBodies; the library's own pass would only walk every body and contact again
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
     }
 
     public PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
         _world = NewWorld();
+    }
+
+    /// <summary>
+    /// The one body every wall's shape hangs on: the solver walks its bodies several times a step, and a city of
+    /// walls as bodies of their own made that most of a step's work. Made with the first wall, gone with the last.
+    /// </summary>
+    private Body? _walls;
+
+    private Body Walls()
+    {
+        if (_walls == null)
+        {
+            _walls = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
+            NoLibrarySweep(_walls);
+        }
+        return _walls;
+    }
+
+    private void RemoveWall(StaticEntry s)
+    {
+        if (_walls == null) return;
+        _walls.Remove(s.Fixture);
+        if (_walls.FixtureList.Count > 0) return;
+        _world.Remove(_walls);
+        _walls = null;
     }
 
     private World NewWorld()
@@ -84,14 +119,14 @@ internal sealed class PhysicsWorld
     public void MarkDirty() => _dirty = true;
 
     // counts moves of transforms that carry a static shape: while it stands still, no wall needs placing again; and
-    // of those that carry a shape with no body at all, walls and triggers, for the trigger pass
-    private int _staticMoves, _staticMovesSeen, _fixedMoves, _fixedMovesSeen;
-    public void StaticMoved()
+    // of those that carry a trigger with no body, for the trigger pass, which sees the walls' moves as well
+    private int _staticMoves, _staticMovesSeen, _wallMovesSeen, _fixedTriggerMoves, _fixedTriggerMovesSeen;
+    public void StaticMoved() => _staticMoves++;
+    public void FixedTriggerMoved(Transform t)
     {
-        _staticMoves++;
-        _fixedMoves++;
+        _fixedTriggerMoves++;
+        _pairs.TriggerMoved(t);
     }
-    public void FixedTriggerMoved() => _fixedMoves++;
 
     /// <summary>A body turned kinematic or dynamic, or taken out of the physics or back: set again at the next step, without a rebuild of the world.</summary>
     public void MarkRetyped(Rigidbody rb)
@@ -103,7 +138,7 @@ internal sealed class PhysicsWorld
     public void Remove(Collider c)
     {
         _colliders.Remove(c);
-        if (_static.Remove(c, out var s)) _world.Remove(s.Body);
+        if (_static.Remove(c, out var s)) RemoveWall(s);
         _dirty = true;
     }
 
@@ -150,7 +185,20 @@ internal sealed class PhysicsWorld
             _dirty = false;
             _structure++;
             _owner.Clear();
-            foreach (var c in _colliders) _owner[c] = FindOwner(c);
+            // made afresh each time, so a body gone for good is not held on to; the lists are used again
+            foreach (var list in _solidOf.Values)
+            {
+                list.Clear();
+                _spareLists.Push(list);
+            }
+            _solidOf.Clear();
+            foreach (var c in _colliders)
+            {
+                var owner = _owner[c] = FindOwner(c);
+                if (owner == null || c.IsTrigger || !c.IsLive) continue;
+                if (!_solidOf.TryGetValue(owner, out var shapes)) _solidOf[owner] = shapes = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>();
+                shapes.Add(c);
+            }
             foreach (var rb in _bodies) SyncBodyStructure(rb);
             _staticMovesSeen = _staticMoves;
             foreach (var c in _colliders) SyncStatic(c);
@@ -217,7 +265,7 @@ internal sealed class PhysicsWorld
             }
         }
         var body = rb.Body;
-        var wanted = _colliders.Where(c => !c.IsTrigger && c.IsLive && _owner[c] == rb).ToList();
+        var wanted = _solidOf.TryGetValue(rb, out var shapes) ? shapes : NoShapes;
         bool same = wanted.Count == rb.Fixtures.Count;
         for (int i = 0; same && i < wanted.Count; i++)
             same = rb.Fixtures[i].collider == wanted[i] && rb.Fixtures[i].version == wanted[i].ShapeVersion;
@@ -307,6 +355,8 @@ internal sealed class PhysicsWorld
             if (v.X * v.X + v.Y * v.Y <= SweptAbove * SweptAbove) continue;
             var travel = v * dt;
             float length = travel.Length();
+            // the walls anywhere near the way this step goes; on an open road there are none, and nothing is cast
+            if (!WallsAlong(rb, travel)) continue;
             _sweepBest = 1;
             foreach (var (_, fixture, _, _) in rb.Fixtures)
             {
@@ -330,15 +380,48 @@ internal sealed class PhysicsWorld
     }
 
     private float _sweepBest;
-    private RayCastReportFixtureDelegate? _sweepHit;
+    private readonly List<Fixture> _sweepWalls = new(32);
+    private QueryReportFixtureDelegate? _sweepWallFound;
 
-    private void CastSweep(AVec from, AVec travel) => _world.RayCast(_sweepHit ??= SweepHit, from, from + travel);
-
-    private float SweepHit(Fixture fixture, AVec point, AVec normal, float fraction)
+    /// <summary>Gathers the solid walls whose boxes meet the box the body's shapes sweep through this step.</summary>
+    private bool WallsAlong(Rigidbody rb, AVec travel)
     {
-        if (fixture.Body.BodyType != BodyType.Static || fixture.Tag is not Collider c || !c.IsLive || c.IsTrigger) return -1;
-        if (fraction < _sweepBest) _sweepBest = fraction;
-        return fraction;
+        bool any = false;
+        var box = new nkast.Aether.Physics2D.Collision.AABB();
+        rb.Body!.GetTransform(out var at);
+        foreach (var (_, fixture, _, _) in rb.Fixtures)
+        {
+            // worked out from where the body is now: the box the library keeps may be from before the body was moved
+            fixture.Shape.ComputeAABB(out var f, ref at, 0);
+            box = any ? Union(box, f) : f;
+            any = true;
+        }
+        if (!any) return false;
+        var moved = new nkast.Aether.Physics2D.Collision.AABB(box.LowerBound + travel, box.UpperBound + travel);
+        box = Union(box, moved);
+        _sweepWalls.Clear();
+        _world.QueryAABB(_sweepWallFound ??= f =>
+        {
+            if (f.Body.BodyType == BodyType.Static && f.Tag is Collider { IsTrigger: false } c && c.IsLive) _sweepWalls.Add(f);
+            return true;
+        }, ref box);
+        return _sweepWalls.Count > 0;
+    }
+
+    private static nkast.Aether.Physics2D.Collision.AABB Union(in nkast.Aether.Physics2D.Collision.AABB a, in nkast.Aether.Physics2D.Collision.AABB b) =>
+        new(new AVec(MathF.Min(a.LowerBound.X, b.LowerBound.X), MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
+            new AVec(MathF.Max(a.UpperBound.X, b.UpperBound.X), MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
+
+    /// <summary>The nearest of the gathered walls the point's straight way this step would meet, as a fraction of the way.</summary>
+    private void CastSweep(AVec from, AVec travel)
+    {
+        var input = new nkast.Aether.Physics2D.Collision.RayCastInput { Point1 = from, Point2 = from + travel, MaxFraction = _sweepBest };
+        foreach (var wall in _sweepWalls)
+            if (wall.RayCast(out var hit, ref input, 0) && hit.Fraction < _sweepBest)
+            {
+                _sweepBest = hit.Fraction;
+                input.MaxFraction = hit.Fraction;
+            }
     }
 
     private void DropBody(Rigidbody rb)
@@ -355,7 +438,7 @@ internal sealed class PhysicsWorld
         _static.TryGetValue(c, out var s);
         if (!wanted)
         {
-            if (s != null) { _world.Remove(s.Body); _static.Remove(c); }
+            if (s != null) { RemoveWall(s); _static.Remove(c); }
             return;
         }
         if (s != null && s.ShapeVersion == c.ShapeVersion)
@@ -363,23 +446,21 @@ internal sealed class PhysicsWorld
             if (s.TransformVersion != c.Transform.Version) PlaceStatic(c, s);
             return;
         }
-        if (s != null) { _world.Remove(s.Body); _static.Remove(c); }
-        var body = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
-        NoLibrarySweep(body);
+        if (s != null) { RemoveWall(s); _static.Remove(c); }
         var verts = LocalVertices(c, Matrix4x4.Identity);
-        if (verts == null) { _world.Remove(body); return; }
-        var f = body.CreatePolygon(verts, 1f);
+        if (verts == null) return;
+        var f = Walls().CreatePolygon(verts, 1f);
         f.Tag = c;
         f.Friction = 0.3f;
         f.Restitution = c.Bounciness;
-        _static[c] = new StaticEntry { Body = body, ShapeVersion = c.ShapeVersion, TransformVersion = c.Transform.Version };
+        _static[c] = new StaticEntry { Fixture = f, ShapeVersion = c.ShapeVersion, TransformVersion = c.Transform.Version };
         c.Transform.CarriesStatic = true;
     }
 
     private void PlaceStatic(Collider c, StaticEntry s)
     {
         // static shapes are built in world coordinates; rebuild when the object moves
-        _world.Remove(s.Body);
+        RemoveWall(s);
         _static.Remove(c);
         SyncStatic(c);
     }
@@ -453,7 +534,8 @@ internal sealed class PhysicsWorld
             foreach (var c in _colliders)
                 if (c.IsLive) _candidates.Add((c, _owner.TryGetValue(c, out var o) ? o : FindOwner(c)));
             _pairs.Reset(_candidates);
-            _fixedMovesSeen = _fixedMoves;
+            _wallMovesSeen = _staticMoves;
+            _fixedTriggerMovesSeen = _fixedTriggerMoves;
             // room for every collider on a body to stand in several triggers at once, so a busy street's step
             // does not grow the sets mid-drive
             int room = 8 * _pairs.OnBodies + 32;
@@ -461,9 +543,10 @@ internal sealed class PhysicsWorld
             _overlaps.EnsureCapacity(room);
         }
         _next.Clear();
-        bool moved = _fixedMovesSeen != _fixedMoves;
-        _fixedMovesSeen = _fixedMoves;
-        _pairs.Find(_pairFound ??= (t, o) => _next.Add(Key(t, o)), moved);
+        bool wallsMoved = _wallMovesSeen != _staticMoves, triggersMoved = _fixedTriggerMovesSeen != _fixedTriggerMoves;
+        _wallMovesSeen = _staticMoves;
+        _fixedTriggerMovesSeen = _fixedTriggerMoves;
+        _pairs.Find(_pairFound ??= (t, o) => _next.Add(Key(t, o)), wallsMoved, triggersMoved);
         foreach (var pair in _next)
         {
             if (_overlaps.Contains(pair)) continue;
@@ -622,5 +705,6 @@ internal sealed class PhysicsWorld
     public void Clear()
     {
         _world.Clear();
+        _walls = null;
     }
 }

@@ -25,6 +25,13 @@ internal sealed class TriggerOverlaps
 
     private readonly List<Entry> _entries = new();
     private readonly List<int> _onBodies = new();
+    // the triggers on no body, by the transform that carries them (the first of its entries, then the next of the same
+    // transform in _sameTransform), and those moved since the last step: a walking passenger's moves every step
+    private readonly Dictionary<Transform, int> _triggerOf = new();
+    private int[] _sameTransform = [];
+    private readonly List<Transform> _movedTriggers = new(MostMoved);
+    private bool _manyTriggersMoved;
+    private const int MostMoved = 32;
     // fixed colliders that cover many cells, or have moved since the grid was made; the same of the triggers alone
     private readonly List<int> _loose = new(), _looseTriggers = new();
     // every fixed collider, and the fixed triggers alone: a plain collider on a body meets only those
@@ -43,6 +50,10 @@ internal sealed class TriggerOverlaps
     {
         _entries.Clear();
         _onBodies.Clear();
+        _triggerOf.Clear();
+        _movedTriggers.Clear();
+        _manyTriggersMoved = false;
+        if (_sameTransform.Length < live.Count) _sameTransform = new int[live.Count];
         _loose.Clear();
         _looseTriggers.Clear();
         foreach (var cell in _cells.Values) cell.Clear();
@@ -52,7 +63,12 @@ internal sealed class TriggerOverlaps
             var (c, rb) = live[i];
             var entry = new Entry { Collider = c, Body = rb, Box = c.WorldBox(), Version = c.Transform.Version };
             // a fixed one tells the world when it moves, so a step in which none did need not look
-            if (rb == null && c.IsTrigger) c.Transform.CarriesFixedTrigger = true;
+            if (rb == null && c.IsTrigger)
+            {
+                c.Transform.CarriesFixedTrigger = true;
+                _sameTransform[i] = _triggerOf.TryGetValue(c.Transform, out int first) ? first : -1;
+                _triggerOf[c.Transform] = i;
+            }
             if (rb != null) _onBodies.Add(i);
             else if (!Store(i, entry.Box, c.IsTrigger))
             {
@@ -74,9 +90,9 @@ internal sealed class TriggerOverlaps
 
     /// <summary>
     /// Every overlapping pair of this step, in order: the trigger, then the other collider. The fixed colliders are
-    /// looked at for a move only when a transform carrying one may have moved since the last step.
+    /// looked at for a move only when a transform carrying one (a wall, or a trigger) may have moved since the last step.
     /// </summary>
-    public void Find(Action<Collider, Collider> found, bool fixedMayHaveMoved)
+    public void Find(Action<Collider, Collider> found, bool wallsMayHaveMoved, bool triggersMayHaveMoved)
     {
         var entries = CollectionsMarshal.AsSpan(_entries);
         foreach (int m in _onBodies)
@@ -84,22 +100,24 @@ internal sealed class TriggerOverlaps
             ref var e = ref entries[m];
             if (e.Body!.Simulated) e.Box = e.Collider.WorldBox();
         }
-        for (int i = 0; fixedMayHaveMoved && i < entries.Length; i++)
+        if (wallsMayHaveMoved)
         {
-            ref var e = ref entries[i];
-            if (e.Body != null) continue;
-            int version = e.Collider.Transform.Version;
-            if (version == e.Version) continue;
-            // a fixed collider that moves is tested against everything from now on
-            e.Version = version;
-            e.Box = e.Collider.WorldBox();
-            if (!e.Loose)
-            {
-                e.Loose = true;
-                _loose.Add(i);
-                if (e.Collider.IsTrigger) _looseTriggers.Add(i);
-            }
+            for (int i = 0; i < entries.Length; i++)
+                if (entries[i].Body == null) Recheck(i);
         }
+        else if (triggersMayHaveMoved && _manyTriggersMoved)
+        {
+            foreach (int i in _triggerOf.Values)
+                for (int j = i; j >= 0; j = _sameTransform[j]) Recheck(j);
+        }
+        else if (triggersMayHaveMoved)
+        {
+            foreach (var t in _movedTriggers)
+                if (_triggerOf.TryGetValue(t, out int i))
+                    for (int j = i; j >= 0; j = _sameTransform[j]) Recheck(j);
+        }
+        _movedTriggers.Clear();
+        _manyTriggersMoved = false;
 
         _found.Clear();
         foreach (int m in _onBodies)
@@ -129,6 +147,30 @@ internal sealed class TriggerOverlaps
         var pairs = CollectionsMarshal.AsSpan(_found);
         for (int i = 0; i < pairs.Length; i++)
             if (i == 0 || pairs[i] != pairs[i - 1]) found(entries[pairs[i].trigger].Collider, entries[pairs[i].other].Collider);
+    }
+
+    /// <summary>A transform carrying a trigger on no body has moved: its entries are looked at in the next step.</summary>
+    public void TriggerMoved(Transform t)
+    {
+        if (_manyTriggersMoved) return;
+        // a transform moved several times in a frame is looked at once; past a few, all are looked at
+        if (_movedTriggers.Count > 0 && _movedTriggers[^1] == t) return;
+        if (_movedTriggers.Count < MostMoved) _movedTriggers.Add(t);
+        else _manyTriggersMoved = true;
+    }
+
+    /// <summary>A fixed collider that moves is tested against everything from then on.</summary>
+    private void Recheck(int i)
+    {
+        ref var e = ref CollectionsMarshal.AsSpan(_entries)[i];
+        int version = e.Collider.Transform.Version;
+        if (version == e.Version) return;
+        e.Version = version;
+        e.Box = e.Collider.WorldBox();
+        if (e.Loose) return;
+        e.Loose = true;
+        _loose.Add(i);
+        if (e.Collider.IsTrigger) _looseTriggers.Add(i);
     }
 
     /// <summary>The fixed colliders (or fixed triggers) that may overlap the box: those in its cells and the loose ones.</summary>

@@ -30,13 +30,13 @@ public sealed partial class Autopilot
         return _storeWalk == true;
     }
 
-    private IEnumerable<string> StoreTaps(UiSystem ui, Runtime runtime)
+    private IEnumerable<string> StoreTaps(Runtime runtime)
     {
         if (Shown("PaintDialog"))
         {
             if (!_decalPicked) yield return Picked(ref _decalPicked, "PaintTile6");
             else if (!Pause(runtime, "store-paint")) yield break;
-            else if (ui.PressableButton("BuyDecalBtn") != null) yield return "BuyDecalBtn";
+            else if (Pressable("BuyDecalBtn") != null) yield return "BuyDecalBtn";
             else yield return Picked(ref _paintDone, "PaintBackBtn");
             yield break;
         }

@@ -22,6 +22,8 @@ namespace Bruncliff.Game.Dev;
 public sealed partial class Autopilot : IFrameDriver
 {
     private const float TapPause = 0.35f;
+    // seconds between glances at where to go
+    private const float LookPause = 0.1f;
     private const float FuelLow = 0.45f;
     // what it looks for in the garage
     private const string VehiclePanel = "VehicleChoice";
@@ -41,6 +43,7 @@ public sealed partial class Autopilot : IFrameDriver
     private Vector3? _goal;
     private MissionTargets.Kind _goalKind;
     private double _planAt;
+    private double _lookAt;
     private bool _levelChosen;
     private RoadManners? _manners;
     // The vehicle it went into the garage to buy, and whether it has picked the paint to buy for it.
@@ -83,6 +86,7 @@ public sealed partial class Autopilot : IFrameDriver
             _play = null;
             _manners = null;
             _goal = null;
+            _lookAt = 0;
             _levelChosen = false;
             _shopFor = Scenes.ActiveName == SceneNames.MainMenu ? VehicleToBuy() : null;
             _paintPicked = false;
@@ -104,18 +108,17 @@ public sealed partial class Autopilot : IFrameDriver
 
     private bool TapNextButton(Runtime runtime, InputFrame input)
     {
-        var ui = runtime.Ui;
-        ui.Layout();
+        _laidOut = false;
         if (Scenes.ActiveName == SceneNames.MainMenu)
         {
             // let the garage be seen (and pictured) for a moment the first time
             string? garage = GameObject.Find(PaintPanel) != null ? "garage-3" : GameObject.Find(VehiclePanel) != null ? "garage-2" : null;
             if (garage != null && _shopFor != null && !Pause(runtime, garage)) return false;
-            if (WantedCard() is { } card && ScrollPoint(ui, card) is { } scrollAt) return Tap(input, scrollAt);
+            if (WantedCard() is { } card && ScrollPoint(card) is { } scrollAt) return Tap(input, scrollAt);
         }
-        foreach (var name in Wanted(ui, runtime))
+        foreach (var name in Wanted(runtime))
         {
-            var button = ui.PressableButton(name);
+            var button = Pressable(name);
             if (button == null) continue;
             // let a dialog be seen (and pictured) for a moment before it is answered
             if (name is "NextBtn" or "ObjectiveOkBtn" && !Pause(runtime, (name == "NextBtn" ? "complete-" : "briefing-") + _levelsPlayed)) return false;
@@ -125,6 +128,25 @@ public sealed partial class Autopilot : IFrameDriver
         }
         return false;
     }
+
+    /// <summary>
+    /// The button of that name a tap on its centre would press now, or null. The screen is laid out afresh, once a
+    /// look, only when such a button is up at all: most looks while driving find none.
+    /// </summary>
+    private Button? Pressable(string name)
+    {
+        var runtime = Runtime.Current;
+        if (!_buttons.Up(runtime, name)) return null;
+        if (!_laidOut)
+        {
+            runtime.Ui.Layout();
+            _laidOut = true;
+        }
+        return runtime.Ui.PressableButton(name);
+    }
+
+    private readonly ScreenButtons _buttons = new();
+    private bool _laidOut;
 
     /// <summary>Reaches a moment, the first time with a pause of a second and a half; false while the pause lasts.</summary>
     private bool Pause(Runtime runtime, string moment)
@@ -163,7 +185,7 @@ public sealed partial class Autopilot : IFrameDriver
     }
 
     /// <summary>In the garage: to the vehicle, buy it, on to its paint, pick one and buy it, then back out.</summary>
-    private IEnumerable<string> Shopping(UiSystem ui, int vehicle)
+    private IEnumerable<string> Shopping(int vehicle)
     {
         yield return NotEnoughOk;
         if (GameObject.Find(VehiclePanel) != null)
@@ -179,7 +201,7 @@ public sealed partial class Autopilot : IFrameDriver
         if (GameObject.Find(PaintPanel) != null)
         {
             if (!_paintPicked) yield return PaintTile;
-            else if (ui.PressableButton("BuyBtn") != null) yield return "BuyBtn";
+            else if (Pressable("BuyBtn") != null) yield return "BuyBtn";
             else yield return GarageBack;
             yield break;
         }
@@ -211,9 +233,9 @@ public sealed partial class Autopilot : IFrameDriver
     /// Where to tap the scroll bar under a row of buttons to bring one that has scrolled out of sight into the middle
     /// of the view, as a player would; null when it is in sight, or not in a scrolling row.
     /// </summary>
-    private static Vector2? ScrollPoint(UiSystem ui, string name)
+    private Vector2? ScrollPoint(string name)
     {
-        if (ui.PressableButton(name) != null || GameObject.Find(name) is not { } card) return null;
+        if (Pressable(name) != null || GameObject.Find(name) is not { } card) return null;
         ScrollRect? row = null;
         for (var t = card.Transform.Parent; t != null && row == null; t = t.Parent) row = t.GameObject.GetComponent<ScrollRect>();
         if (row is not { HorizontalScrollbar: { } bar } || row.GameObject.GetComponent<RectTransform>() is not { } viewRect
@@ -229,7 +251,7 @@ public sealed partial class Autopilot : IFrameDriver
         return new Vector2(track.X + handle / 2 + wanted * (track.Width - handle), track.Center.Y);
     }
 
-    private IEnumerable<string> Wanted(UiSystem ui, Runtime runtime)
+    private IEnumerable<string> Wanted(Runtime runtime)
     {
         // an ad over the screen comes first, as a player closes it to go on
         yield return "HouseAdClose";
@@ -241,7 +263,7 @@ public sealed partial class Autopilot : IFrameDriver
             case SceneNames.MainMenu:
                 if (_shopFor is int vehicle)
                 {
-                    foreach (var name in Shopping(ui, vehicle)) yield return name;
+                    foreach (var name in Shopping(vehicle)) yield return name;
                     break;
                 }
                 yield return "PlayBtn";
@@ -257,7 +279,7 @@ public sealed partial class Autopilot : IFrameDriver
                 yield return GarageBack;
                 break;
             case SceneNames.VehicleStore when WalkingTheStore():
-                foreach (var name in StoreTaps(ui, runtime)) yield return name;
+                foreach (var name in StoreTaps(runtime)) yield return name;
                 break;
             case SceneNames.TutorialScene when WalkingTheStore():
                 foreach (var name in TestDriveTaps(runtime)) yield return name;
@@ -267,7 +289,7 @@ public sealed partial class Autopilot : IFrameDriver
                 yield return "Yes";
                 yield return "ResumeBtn";
                 yield return "NextBtn";
-                if (ui.PressableButton("ResartBtn") is { } restart && InFailDialog(restart)) yield return "ResartBtn";
+                if (Pressable("ResartBtn") is { } restart && InFailDialog(restart)) yield return "ResartBtn";
                 break;
         }
     }
@@ -289,9 +311,51 @@ public sealed partial class Autopilot : IFrameDriver
         if (Time.TimeScale <= 0)
         {
             car.AutoInput = VehicleInput.None;
+            // what stopped the time (a call, a notice) may change where to go: looked at again as soon as it runs
+            _lookAt = 0;
             return;
         }
         float dt = Time.UnscaledDeltaTime * Time.TimeScale;
+        if (car.IsFrozen)
+        {
+            // held in a bay while passengers get in or out: nothing to mind, and where to go is looked at on release
+            car.AutoInput = _driver.Next(car, dt);
+            _lookAt = 0;
+            return;
+        }
+        double now = runtime.Clock.Now;
+        if (now >= _lookAt)
+        {
+            _lookAt = now + LookPause;
+            LookWhereToGo(taxi, now);
+        }
+        if (_goal == null)
+        {
+            _driver.Stop = true;
+            car.AutoInput = _driver.Next(car, dt);
+            return;
+        }
+        _driver.Stop = false;
+        // it keeps its gaps and gives way like the traffic's drivers
+        _manners ??= _play?.Traffic?.Join(_driver);
+        // on the traffic's own clock, which stands still through pauses and slows with the game: the crossings let
+        // go of a driver's turn by it
+        _manners?.Mind(dt, Time.NowAsDouble);
+        car.AutoInput = _driver.Next(car, dt);
+        // asked every frame while driving: the name is made once a level, not once a frame
+        if (car.SpeedKmh > 25 && _goalKind != MissionTargets.Kind.None && _drivingReached != _levelsPlayed)
+        {
+            _drivingReached = _levelsPlayed;
+            Reached("drive-" + _levelsPlayed);
+        }
+    }
+
+    /// <summary>
+    /// A glance at the navigation and the fuel gauge, a few times a second as a driver's: where to go now, and a new
+    /// route when that changed or the taxi has strayed from the one it follows.
+    /// </summary>
+    private void LookWhereToGo(GameObject taxi, double now)
+    {
         _targets ??= new MissionTargets();
         var kind = _targets.Current(out var target);
         var fuelCan = kind != MissionTargets.Kind.None && NeedsFuel(taxi) ? NearestFuelCan(taxi.Transform.Position) : null;
@@ -300,16 +364,11 @@ public sealed partial class Autopilot : IFrameDriver
             kind = MissionTargets.Kind.None;
             target = fuelCan.Transform.Position;
         }
-        if (kind == MissionTargets.Kind.None && fuelCan == null)
+        else if (kind == MissionTargets.Kind.None)
         {
             _goal = null;
-            _driver.Stop = true;
-            car.AutoInput = _driver.Next(car, dt);
             return;
         }
-        _driver.Stop = false;
-
-        double now = runtime.Clock.Now;
         bool newGoal = _goal is not { } g || Vector3.DistanceSquared(g, target) > 1f || _goalKind != kind;
         // a route is kept while the taxi stays on it; a plan made half way round a corner would be worse
         if (newGoal || (now >= _planAt && _driver.OffRoute(taxi.Transform.Position) > 12f))
@@ -318,18 +377,6 @@ public sealed partial class Autopilot : IFrameDriver
             _goalKind = kind;
             _planAt = now + 4;
             Plan(taxi.Transform, target, kind);
-        }
-        // it keeps its gaps and gives way like the traffic's drivers
-        _manners ??= _play?.Traffic?.Join(_driver);
-        // on the traffic's own clock, which stands still through pauses and slows with the game: the crossings let
-        // go of a driver's turn by it
-        _manners?.Mind(dt, Time.NowAsDouble);
-        car.AutoInput = _driver.Next(car, dt);
-        // asked every frame while driving: the name is made once a level, not once a frame
-        if (car.SpeedKmh > 25 && kind != MissionTargets.Kind.None && _drivingReached != _levelsPlayed)
-        {
-            _drivingReached = _levelsPlayed;
-            Reached("drive-" + _levelsPlayed);
         }
     }
 

@@ -177,6 +177,35 @@ public class DrivingCameraTests
         Assert.True(cam.Pull > 0.97f);
     }
 
+    [Theory]
+    [InlineData(false)] // a wall switched on behind a standing car
+    [InlineData(true)]  // backing slowly towards a wall, the view sliding along its own line to it
+    public void A_wall_that_comes_behind_the_car_brings_the_view_in_before_the_view_reaches_it(bool reversing)
+    {
+        using var rig = new DriveRig();
+        var cam = MainCamera(rig);
+        rig.Host.Advance(0.5);
+        var wall = rig.Wall(new Vector3(0, 3, reversing ? -10f : -4f), new Vector3(20, 6, 0.6f));
+        float face = wall.Transform.Position.Z + 0.3f;
+        if (!reversing) wall.SetActive(false);
+        rig.Host.Advance(0.5);
+        Assert.Equal(1f, cam.Pull);
+
+        if (reversing) rig.Car.AutoInput = new VehicleInput(0, 0.4f, 0, false);
+        else wall.SetActive(true);
+        int frames = 0;
+        for (int i = 0; i < 4 * 60 && cam.Pull > 0.95f; i++)
+        {
+            rig.Host.Frame();
+            frames++;
+            if (reversing) Assert.True(cam.Transform.Position.Z > face + 0.3f, $"the view is at z = {cam.Transform.Position.Z:0.00}, the wall's face at {face:0.00}");
+        }
+        Assert.True(cam.Pull < 0.95f, "the view never came in");
+        if (!reversing) Assert.True(frames <= 12, $"met the wall after {frames} frames");
+        rig.Host.Advance(0.5);
+        Assert.True(cam.Transform.Position.Z > face + 0.3f, $"the view is at z = {cam.Transform.Position.Z:0.00}, the wall's face at {face:0.00}");
+    }
+
     [Fact]
     public void The_chase_view_looks_over_a_low_wall_and_past_things_that_are_not_in_the_way()
     {
