@@ -51,7 +51,20 @@ public sealed class Transform : Component
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    /// <summary>Kept until this transform or one above it moves: positions are asked for everywhere, down long chains of parts.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            int version = Version;
+            if (version == _worldVersion) return _world;
+            _world = Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+            _worldVersion = version;
+            return _world;
+        }
+    }
+    private Matrix4x4 _world;
+    private int _worldVersion = -1;
 
     /// <summary>
     /// Where the picture shows this transform: like <see cref="WorldMatrix"/>, but a body the physics moves (and
@@ -62,8 +75,10 @@ public sealed class Transform : Component
     {
         get
         {
-            if (Body != null && Body.DrawCorrection(out var correction)) return WorldMatrix * correction;
-            return Parent == null ? LocalMatrix : LocalMatrix * Parent.RenderMatrix;
+            // everything on a body is drawn moved as the body is: the nearest body above with a blend to draw gives it
+            for (var t = this; t != null; t = t.Parent)
+                if (t.Body != null && t.Body.DrawCorrection(out var correction)) return WorldMatrix * correction;
+            return WorldMatrix;
         }
     }
 
@@ -229,6 +244,8 @@ public sealed class Transform : Component
     {
         Parent?._children.Remove(this);
         Parent = null;
+        // off its parent: what was kept of where it stood no longer holds
+        _version++;
         GameObject.Runtime.Objects.HierarchyChanged();
     }
 }

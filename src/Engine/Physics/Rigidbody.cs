@@ -42,7 +42,7 @@ public sealed class Rigidbody : Component
                 _velocity = Vector3.Zero;
                 _angularVelocity = 0;
             }
-            _hasStepPose = false;
+            ForgetStepPoses();
             GameObject.Runtime.Physics.MarkRetyped(this);
         }
     }
@@ -59,7 +59,7 @@ public sealed class Rigidbody : Component
         {
             if (_simulated == value) return;
             _simulated = value;
-            _hasStepPose = false;
+            ForgetStepPoses();
             GameObject.Runtime.Physics.MarkRetyped(this);
         }
     }
@@ -158,10 +158,22 @@ public sealed class Rigidbody : Component
         _stepPosition = position;
         _stepYaw = yaw;
         _hasStepPose = true;
+        _poses++;
     }
 
     /// <summary>The body was placed by code, not by the physics: draw it where it was put, without a blend from where it was.</summary>
-    internal void ForgetStepPoses() => _hasStepPose = false;
+    internal void ForgetStepPoses()
+    {
+        _hasStepPose = false;
+        _poses++;
+    }
+
+    // what the last correction was worked out from: every part on the body asks for it, each frame
+    private int _poses, _correctionPoses = -1, _correctionVersion, _correctionSynced;
+    private float _correctionBlend;
+    private bool _correctionKinematic, _correctionSimulated, _correctionFound;
+    private object? _correctionBody;
+    private Matrix4x4 _correction;
 
     /// <summary>
     /// The change from the pose of the last physics step to the pose drawn now, a blend of the last two steps by how
@@ -169,9 +181,25 @@ public sealed class Rigidbody : Component
     /// </summary>
     internal bool DrawCorrection(out Matrix4x4 correction)
     {
+        float blend = GameObject.Runtime.Physics.StepBlend;
+        int version = Transform.Version;
+        if (_correctionPoses == _poses && _correctionBlend == blend && _correctionVersion == version && _correctionSynced == SyncedTransformVersion &&
+            _correctionKinematic == _isKinematic && _correctionSimulated == _simulated && ReferenceEquals(_correctionBody, Body))
+        {
+            correction = _correction;
+            return _correctionFound;
+        }
+        _correctionFound = WorkOutCorrection(blend, out _correction);
+        (_correctionPoses, _correctionBlend, _correctionVersion, _correctionSynced) = (_poses, blend, version, SyncedTransformVersion);
+        (_correctionKinematic, _correctionSimulated, _correctionBody) = (_isKinematic, _simulated, Body);
+        correction = _correction;
+        return _correctionFound;
+    }
+
+    private bool WorkOutCorrection(float blend, out Matrix4x4 correction)
+    {
         correction = Matrix4x4.Identity;
         if (!_hasStepPose || _isKinematic || !_simulated || Body == null || SyncedTransformVersion != Transform.Version) return false;
-        float blend = GameObject.Runtime.Physics.StepBlend;
         var drawn = Vector3.Lerp(_lastStepPosition, _stepPosition, blend);
         float yaw = _lastStepYaw + MathUtil.DeltaAngle(_lastStepYaw, _stepYaw) * blend;
         var stepPose = Matrix4x4.CreateFromQuaternion(MathUtil.FromYaw(_stepYaw)) * Matrix4x4.CreateTranslation(_stepPosition);
@@ -189,7 +217,7 @@ public sealed class Rigidbody : Component
 
     internal override void OnHierarchyActiveChanged(bool active)
     {
-        _hasStepPose = false;
+        ForgetStepPoses();
         GameObject.Runtime.Physics.MarkDirty();
     }
 
