@@ -36,8 +36,8 @@ public sealed class TrafficCar : Behaviour
     private int _reroutedAt = -1;
     private float _lastHonk = float.NegativeInfinity;
     private float _sinceCheck;
-    private float _glide;
-    private int _resume;
+    /// <summary>While gliding: the speed it goes at and the one it makes for (m/s), how fast it turns (degrees a second, + to the left) and its front wheels' angle.</summary>
+    private float _glide, _want, _yawRate, _steer;
     private Rigidbody? _body;
 
     /// <summary>The car it drives; set by the builder.</summary>
@@ -86,7 +86,7 @@ public sealed class TrafficCar : Behaviour
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = 0;
         }
-        _glide = 0;
+        _glide = _want = _yawRate = 0;
         Car.AutoInput = VehicleInput.None;
         Manners.Forget();
         Follower.Shift = 0;
@@ -112,72 +112,100 @@ public sealed class TrafficCar : Behaviour
     }
 
     /// <summary>
-    /// Far from the taxi and out of view the car glides along its way, moved by the traffic instead of its tyres and
-    /// engine (its body out of the physics), minding the others as ever; near the taxi, or in view, it drives again.
+    /// Away from the taxi the car glides along its way: moved by the traffic as a driver would steer it instead of by
+    /// its tyres and engine, its body out of the physics, minding the others as ever. Near the taxi, the one thing
+    /// that can meet it, it drives again, on from where it glided to, as fast and turning as it was.
     /// </summary>
     public bool Gliding { get; private set; }
 
-    public void Glide(bool on)
+    /// <summary>Starts or stops gliding; true when it changed.</summary>
+    public bool Glide(bool on)
     {
-        if (on == Gliding || Body == null) return;
+        if (on == Gliding || Body == null) return false;
         Gliding = on;
+        var body = Body;
         if (on)
         {
             _glide = MathF.Max(0, Car.ForwardSpeed);
+            _want = _glide;
+            _steer = Car.SteerAngle;
+            _yawRate = 0;
             Car.AutoInput = VehicleInput.None;
-            Body.IsKinematic = true;
-            // out of the physics altogether: nothing it could meet is near, and nobody sees it
-            Body.Simulated = false;
+            body.IsKinematic = true;
+            body.Simulated = false;
         }
         else
         {
-            Body.Simulated = true;
-            Body.IsKinematic = false;
-            // back in the physics, the body drives on at the speed it glided at: given at its next step of driving
-            _resume = 2;
+            body.Simulated = true;
+            body.IsKinematic = false;
+            body.Velocity = User.Forward * _glide;
+            body.AngularVelocity = _yawRate;
         }
+        return true;
     }
 
     private Rigidbody? Body => _body ??= Car.GameObject.GetComponent<Rigidbody>();
 
-    /// <summary>One step of driving: the way on, the others, the pedals.</summary>
+    /// <summary>One step of driving: the way on, the others, the pedals (gliding: the speed to glide at).</summary>
     public void Drive(float dt, double now)
     {
         if (dt <= 0 || User.Away) return;
         var pos = User.Position;
-        if (_resume > 0 && Body is { IsKinematic: false } body)
-        {
-            _resume--;
-            body.Velocity = User.Forward * _glide;
-        }
         if (Follower.NextWaypoint > _crossingAt) MoveOn();
         _sinceCheck += dt;
         if (_sinceCheck > 0.5f && Follower.OffRoute(pos) > LostAt) Replan();
         else if (Manners.Standing > GiveUpAfter) FindAnotherWay();
         if (_sinceCheck > 0.5f) _sinceCheck = 0;
         Manners.Mind(dt, now);
-        if (Gliding) GlideOn(dt);
+        if (Gliding) _want = Follower.SpeedFor(pos, User.Forward, _glide * 3.6f) / 3.6f;
         else Car.AutoInput = Follower.Next(Car, dt);
     }
 
-    /// <summary>On along the way at the speed a driver would keep, gently up to it and more firmly down.</summary>
-    private void GlideOn(float dt)
+    /// <summary>Up to speed about as a driver in town pulls away, down about as firmly as one brakes for what is ahead, m/s².</summary>
+    private const float GlideSpeedUp = 2.5f, GlideSlowDown = 6f;
+
+    /// <summary>
+    /// A gliding car moves on for the time given: along the arc that takes it to the point its driver aims for, at a
+    /// speed eased towards the one it chose when it last looked about, its wheels rolling and turned into the bend.
+    /// </summary>
+    public void GlideOn(float dt)
     {
-        float want = MathF.Min(Follower.SpeedLimit, Follower.TargetKmh) / 3.6f;
-        float rate = (want > _glide ? 2f : 5f) * dt;
-        _glide = MathF.Abs(want - _glide) <= rate ? want : _glide + MathF.Sign(want - _glide) * rate;
-        if (_glide <= 0.01f) return;
+        if (!Gliding || dt <= 0 || User.Away) return;
+        float rate = (_want > _glide ? GlideSpeedUp : GlideSlowDown) * dt;
+        _glide = MathF.Abs(_want - _glide) <= rate ? _want : _glide + MathF.Sign(_want - _glide) * rate;
+        float metres = _glide * dt;
+        if (metres < 1e-4f)
+        {
+            _yawRate = 0;
+            Car.Coast(0, _steer, dt);
+            return;
+        }
+        var t = Car.Transform;
         var pos = User.Position;
-        var to = Follower.LookAhead(pos, _glide * dt, out var along);
-        Follower.Advance(to);
-        // off its line as its manners say, round a kerb point or a car standing out, as a driving car would be
-        if (Follower.Shift != 0) to += RoadGraph.RightOf(along) * Follower.Shift;
-        var d = to - pos;
-        if (d.LengthSquared() < 1e-8f) return;
-        Car.Transform.Position = new Vector3(to.X, Car.Transform.Position.Y, to.Z);
-        Car.Transform.Yaw = MathUtil.YawOfDirection(d);
-        User.Position = Flat(to);
-        User.Forward = Vector3.Normalize(Flat(d));
+        float yaw = t.Yaw;
+        float wheelbase = MathF.Max(Car.FrontAxle + Car.RearAxle, 0.5f);
+        float sharpest = MathF.Tan(Car.MaxSteerAngle * MathUtil.Deg2Rad) / wheelbase;
+        var to = Follower.Aim(pos, _glide * 3.6f) - pos;
+        float reach = to.Length();
+        float bend = 0;
+        if (reach > 0.1f)
+        {
+            // the arc through the point aimed for, tangent to the way the car faces (+ to the left)
+            float off = MathUtil.DeltaAngle(yaw, MathUtil.YawOfDirection(to)) * MathUtil.Deg2Rad;
+            bend = MathF.Abs(off) >= MathF.PI / 2 ? MathF.Sign(off) * sharpest : Math.Clamp(2 * MathF.Sin(off) / reach, -sharpest, sharpest);
+        }
+        float turn = bend * metres * MathUtil.Rad2Deg;
+        var dir = MathUtil.DirectionOfYaw(yaw + turn / 2);
+        pos += dir * metres;
+        yaw += turn;
+        t.Position = new Vector3(pos.X, t.Position.Y, pos.Z);
+        t.Yaw = yaw;
+        User.Position = pos;
+        User.Forward = MathUtil.DirectionOfYaw(yaw);
+        User.Speed = _glide;
+        _yawRate = turn / dt;
+        _steer = -MathF.Atan(bend * wheelbase) * MathUtil.Rad2Deg;
+        Car.Coast(_glide, _steer, dt);
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -25,18 +25,23 @@ public sealed class TrafficSystem : Behaviour
 
     /// <summary>Nearer the taxi than this, cars and walkers think every frame: further off none can meet it within a second or so.</summary>
     private const float AtHand = 35f;
-    /// <summary>Nearer the taxi than this, cars and walkers think at least every other frame.</summary>
+    /// <summary>Nearer the taxi than this, walkers think at least every other frame.</summary>
     private const float CloseBy = 70f;
-    /// <summary>Further from the taxi than this, and out of view, a car glides instead of driving (see <see cref="TrafficCar.Glide"/>).</summary>
-    private const float GlideBeyond = 85f;
     /// <summary>
-    /// Seconds a car must stay far and out of view before it glides: each change between driving and gliding costs the
-    /// physics a little, and a camera swinging about would otherwise switch the cars on its edge back and forth.
+    /// Further from the taxi than this a car glides instead of driving (see <see cref="TrafficCar.Glide"/>), in view
+    /// or not; it drives again once nearer than <see cref="DriveWithin"/>. Only the taxi can meet a car with its body,
+    /// and the gap between the two keeps a car on the edge from switching back and forth, which costs the physics a
+    /// little each time.
     /// </summary>
-    private const float GlideAfter = 2f;
+    private const float GlideBeyond = 40f;
+    private const float DriveWithin = 32f;
+    /// <summary>Frames between two looks about of a gliding car in view, and of one out of it: its motion goes on every frame in view.</summary>
+    private const int GlideThinkSeen = 6, GlideThinkUnseen = 12;
+    /// <summary>Frames between two steps of a walker nobody sees.</summary>
+    private const int WalkUnseen = 6;
 
     private Random _rng = new(1);
-    private float[] _carWait = [], _walkerWait = [], _carUnseen = [];
+    private float[] _carWait = [], _walkerWait = [], _carMove = [];
     private long _frame;
     private int _nextCar, _nextWalker;
 
@@ -78,7 +83,7 @@ public sealed class TrafficSystem : Behaviour
     {
         _rng = new Random(Seed);
         _carWait = new float[Cars.Length];
-        _carUnseen = new float[Cars.Length];
+        _carMove = new float[Cars.Length];
         _walkerWait = new float[Walkers.Length];
         ExpectPoints();
         SenseTaxi();
@@ -105,8 +110,8 @@ public sealed class TrafficSystem : Behaviour
         foreach (var car in Cars) car.Sense();
         World.Grid.Refresh();
         if (dt <= 0) return;
-        // further from the taxi, where nobody looks closely, cars and walkers think half as often, a third as often
-        // beyond close by (cars a sixth while they glide, unseen)
+        // away from the taxi, where nobody looks closely, cars and walkers think less often; a gliding car in view
+        // still moves every frame, one out of view only when it thinks
         var taxi = TaxiAt;
         _frame++;
         var view = new Sight.View(Eye());
@@ -114,26 +119,47 @@ public sealed class TrafficSystem : Behaviour
         {
             var car = Cars[i];
             _carWait[i] += dt;
+            _carMove[i] += dt;
             float d = Distance(car.User.Position, taxi);
-            bool unseen = Roams && d > GlideBeyond && !view.Contains(car.User.Position, 1.2f);
-            _carUnseen[i] = unseen ? _carUnseen[i] + dt : 0;
-            car.Glide(unseen && (car.Gliding || _carUnseen[i] >= GlideAfter));
-            int every = d <= AtHand ? 1 : d <= CloseBy ? 2 : car.Gliding ? 6 : 3;
-            if ((_frame + i) % every != 0) continue;
-            car.Drive(_carWait[i], now);
-            _carWait[i] = 0;
+            bool glide = Roams && d > (car.Gliding ? DriveWithin : GlideBeyond);
+            // caught up with its glide before it drives on from there
+            if (car.Gliding && !glide) car.GlideOn(_carMove[i]);
+            bool changed = car.Glide(glide);
+            if (!car.Gliding)
+            {
+                _carMove[i] = 0;
+                if (changed || d <= AtHand || (_frame + i) % 2 == 0) Think(i, now);
+                continue;
+            }
+            // the body was drawn a little behind where the physics left it: the glide sets off from there next frame
+            if (changed) _carMove[i] = 0;
+            bool seen = view.Contains(car.User.Position, 1.2f);
+            bool thinks = changed || (_frame + i) % (seen ? GlideThinkSeen : GlideThinkUnseen) == 0;
+            if (seen || thinks)
+            {
+                car.GlideOn(_carMove[i]);
+                _carMove[i] = 0;
+            }
+            if (thinks) Think(i, now);
         }
         for (int i = 0; i < Walkers.Length; i++)
         {
             var walker = Walkers[i];
             _walkerWait[i] += dt;
             float d = Distance(walker.User.Position, taxi);
-            int every = d <= AtHand ? 1 : d <= CloseBy ? 2 : 3;
+            bool seen = d <= AtHand || view.Contains(walker.User.Position, 1f);
+            int every = d <= AtHand ? 1 : !seen ? WalkUnseen : d <= CloseBy ? 2 : 3;
             if ((_frame + i) % every != 0) continue;
-            walker.Walk(_walkerWait[i]);
+            walker.Walk(_walkerWait[i], seen);
             _walkerWait[i] = 0;
         }
         if (Roams) KeepNearTaxi();
+    }
+
+    private void Think(int i, double now)
+    {
+        Cars[i].Drive(_carWait[i], now);
+        _carWait[i] = 0;
     }
 
     /// <summary>
