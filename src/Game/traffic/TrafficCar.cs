@@ -96,12 +96,22 @@ public sealed class TrafficCar : Behaviour
         _ahead.Add(b);
         foreach (int n in then) _chosen.Enqueue(n);
         while (_ahead.Count < NodesAhead) _ahead.Add(Next(_ahead.Count > 1 ? _ahead[^2] : a, _ahead[^1]));
-        Sense();
+        Read();
         Plan(Vector3.Lerp(from, to, along), turnRound: false);
     }
 
-    /// <summary>Reads where the car is now, for the others to see.</summary>
+    /// <summary>Reads where the car is now, for the others to see; a gliding car tells them as it moves.</summary>
     public void Sense()
+    {
+        if (Gliding)
+        {
+            User.Away = !GameObject.ActiveInHierarchy;
+            return;
+        }
+        Read();
+    }
+
+    private void Read()
     {
         var t = Car.Transform;
         User.Position = Flat(t.Position);
@@ -166,9 +176,10 @@ public sealed class TrafficCar : Behaviour
 
     /// <summary>
     /// A gliding car moves on for the time given: along the arc that takes it to the point its driver aims for, at a
-    /// speed eased towards the one it chose when it last looked about, its wheels rolling and turned into the bend.
+    /// speed eased towards the one it chose when it last looked about, its wheels (when asked) rolling and turned
+    /// into the bend.
     /// </summary>
-    public void GlideOn(float dt)
+    public void GlideOn(float dt, bool wheels = true)
     {
         if (!Gliding || dt <= 0 || User.Away) return;
         float rate = (_want > _glide ? GlideSpeedUp : GlideSlowDown) * dt;
@@ -177,7 +188,7 @@ public sealed class TrafficCar : Behaviour
         if (metres < 1e-4f)
         {
             _yawRate = 0;
-            Car.Coast(0, _steer, dt);
+            if (wheels) Car.Coast(0, _steer, dt);
             return;
         }
         var t = Car.Transform;
@@ -205,7 +216,7 @@ public sealed class TrafficCar : Behaviour
         User.Speed = _glide;
         _yawRate = turn / dt;
         _steer = -MathF.Atan(bend * wheelbase) * MathUtil.Rad2Deg;
-        Car.Coast(_glide, _steer, dt);
+        if (wheels) Car.Coast(_glide, _steer, dt);
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -37,6 +37,8 @@ public sealed class TrafficSystem : Behaviour
     private const float DriveWithin = 32f;
     /// <summary>Frames between two looks about of a gliding car in view, and of one out of it: its motion goes on every frame in view.</summary>
     private const int GlideThinkSeen = 6, GlideThinkUnseen = 12;
+    /// <summary>Further from the eye than this nobody makes out a gliding car's wheels rolling or turning.</summary>
+    private const float WheelsSeenWithin = 60f;
     /// <summary>Frames between two steps of a walker nobody sees.</summary>
     private const int WalkUnseen = 6;
 
@@ -137,7 +139,7 @@ public sealed class TrafficSystem : Behaviour
             bool thinks = changed || (_frame + i) % (seen ? GlideThinkSeen : GlideThinkUnseen) == 0;
             if (seen || thinks)
             {
-                car.GlideOn(_carMove[i]);
+                car.GlideOn(_carMove[i], seen && view.Within(car.User.Position, WheelsSeenWithin));
                 _carMove[i] = 0;
             }
             if (thinks) Think(i, now);
