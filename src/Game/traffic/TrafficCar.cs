@@ -136,6 +136,13 @@ public sealed class TrafficCar : Behaviour
         var body = Body;
         if (on)
         {
+            // on from where the picture shows it, a little behind where the physics left it
+            var t = Car.Transform;
+            var drawn = t.RenderMatrix;
+            var facing = Vector3.TransformNormal(Vector3.UnitZ, drawn);
+            t.Position = new Vector3(drawn.M41, t.Position.Y, drawn.M43);
+            if (facing.X * facing.X + facing.Z * facing.Z > 1e-6f) t.Yaw = MathUtil.YawOfDirection(facing);
+            Read();
             _glide = MathF.Max(0, Car.ForwardSpeed);
             _want = _glide;
             _steer = Car.SteerAngle;
