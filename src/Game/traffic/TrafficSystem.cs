@@ -57,10 +57,12 @@ public sealed class TrafficSystem : Behaviour
     public DriverPickupHandler? Sequencer { get; set; }
     public int Seed { get; set; } = 1;
     /// <summary>
-    /// Puts the cars and walkers on the roads when the level starts, lets the cars far from the taxi glide, and moves
-    /// those left far behind it; without it they stay where they are put and always drive.
+    /// Puts the cars and walkers on the roads when the level starts and moves those left far behind the taxi; without
+    /// it they stay where they are put.
     /// </summary>
     public bool Roams { get; set; } = true;
+    /// <summary>Lets the cars away from the taxi glide; without it they always drive.</summary>
+    public bool Glides { get; set; } = true;
     /// <summary>Where the player looks from; the main camera when not set.</summary>
     public Func<Camera?> Eye { get; set; } = () => Camera.Main;
 
@@ -123,7 +125,7 @@ public sealed class TrafficSystem : Behaviour
             _carWait[i] += dt;
             _carMove[i] += dt;
             float d = Distance(car.User.Position, taxi);
-            bool glide = Roams && d > (car.Gliding ? DriveWithin : GlideBeyond);
+            bool glide = Glides && d > (car.Gliding ? DriveWithin : GlideBeyond);
             // caught up with its glide before it drives on from there
             if (car.Gliding && !glide) car.GlideOn(_carMove[i]);
             bool changed = car.Glide(glide);
