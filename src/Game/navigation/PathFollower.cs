@@ -139,7 +139,9 @@ public sealed class PathFollower
             float lo = i == first ? -behind : 0f, hi = i == _path.Count - 1 ? len + 3f : len;
             if (t >= lo && t <= hi)
             {
-                float across = Vector3.Dot(p - s, RoadGraph.RightOf(dir));
+                // to the right of a unit direction on the ground, as RoadGraph.RightOf has it
+                var q = p - s;
+                float across = q.Z * dir.X - q.X * dir.Z;
                 if (MathF.Abs(across) < best)
                 {
                     best = MathF.Abs(across);

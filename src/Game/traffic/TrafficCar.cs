@@ -146,7 +146,7 @@ public sealed class TrafficCar : Behaviour
             _glide = MathF.Max(0, Car.ForwardSpeed);
             _want = _glide;
             _steer = Car.SteerAngle;
-            _yawRate = 0;
+            _yawRate = _aimIn = 0;
             Car.AutoInput = VehicleInput.None;
             body.IsKinematic = true;
             body.Simulated = false;
@@ -178,6 +178,27 @@ public sealed class TrafficCar : Behaviour
         else Car.AutoInput = Follower.Next(Car, dt);
     }
 
+    /// <summary>Seconds between two looks for the arc a gliding car follows.</summary>
+    private const float AimEvery = 0.05f;
+    private float _aimIn, _bend;
+
+    private float Wheelbase => MathF.Max(Car.FrontAxle + Car.RearAxle, 0.5f);
+
+    /// <summary>
+    /// How sharply (radians a metre, + to the left) a car at a place, facing a way, turns along the arc that takes it to
+    /// the point its driver aims for; as sharply as its wheels allow when that point is behind it.
+    /// </summary>
+    private float Bend(Vector3 pos, Vector3 facing)
+    {
+        float sharpest = MathF.Tan(Car.MaxSteerAngle * MathUtil.Deg2Rad) / Wheelbase;
+        var to = Follower.Aim(pos, _glide * 3.6f) - pos;
+        float reach = to.Length();
+        if (reach < 0.1f) return 0;
+        float left = (facing.Z * to.X - facing.X * to.Z) / reach;
+        if (Vector3.Dot(facing, to) <= 0) return left >= 0 ? sharpest : -sharpest;
+        return Math.Clamp(2 * left / reach, -sharpest, sharpest);
+    }
+
     /// <summary>Up to speed about as a driver in town pulls away, down about as firmly as one brakes for what is ahead, m/s².</summary>
     private const float GlideSpeedUp = 2.5f, GlideSlowDown = 6f;
 
@@ -201,18 +222,15 @@ public sealed class TrafficCar : Behaviour
         var t = Car.Transform;
         var pos = User.Position;
         float yaw = t.Yaw;
-        float wheelbase = MathF.Max(Car.FrontAxle + Car.RearAxle, 0.5f);
-        float sharpest = MathF.Tan(Car.MaxSteerAngle * MathUtil.Deg2Rad) / wheelbase;
-        var to = Follower.Aim(pos, _glide * 3.6f) - pos;
-        float reach = to.Length();
-        float bend = 0;
-        if (reach > 0.1f)
+        _aimIn -= dt;
+        if (_aimIn <= 0)
         {
-            // the arc through the point aimed for, tangent to the way the car faces (+ to the left)
-            float off = MathUtil.DeltaAngle(yaw, MathUtil.YawOfDirection(to)) * MathUtil.Deg2Rad;
-            bend = MathF.Abs(off) >= MathF.PI / 2 ? MathF.Sign(off) * sharpest : Math.Clamp(2 * MathF.Sin(off) / reach, -sharpest, sharpest);
+            // the arc changes slowly: looked for again a few times a second
+            _aimIn = AimEvery;
+            _bend = Bend(pos, User.Forward);
+            _steer = -MathF.Atan(_bend * Wheelbase) * MathUtil.Rad2Deg;
         }
-        float turn = bend * metres * MathUtil.Rad2Deg;
+        float turn = _bend * metres * MathUtil.Rad2Deg;
         var dir = MathUtil.DirectionOfYaw(yaw + turn / 2);
         pos += dir * metres;
         yaw += turn;
@@ -222,7 +240,6 @@ public sealed class TrafficCar : Behaviour
         User.Forward = MathUtil.DirectionOfYaw(yaw);
         User.Speed = _glide;
         _yawRate = turn / dt;
-        _steer = -MathF.Atan(bend * wheelbase) * MathUtil.Rad2Deg;
         if (wheels) Car.Coast(_glide, _steer, dt);
     }
 
@@ -340,6 +357,7 @@ public sealed class TrafficCar : Behaviour
         }
         Follower.Follow(lane);
         Follower.Catch(User.Position, 20f);
+        _aimIn = 0;
     }
 
     /// <summary>The crossing after <paramref name="node"/>: the next one it was told to go through, or one it picks.</summary>

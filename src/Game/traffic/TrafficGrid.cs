@@ -73,5 +73,6 @@ public sealed class TrafficGrid
 
     private int Cell(Vector3 p) => Index(p.Z) * _cells + Index(p.X);
 
-    private int Index(float v) => Math.Clamp((int)MathF.Floor((v - _origin) / CellSize), 0, _cells - 1);
+    // truncating is flooring here: anything below the first square is clamped into it
+    private int Index(float v) => Math.Clamp((int)((v - _origin) * (1f / CellSize)), 0, _cells - 1);
 }

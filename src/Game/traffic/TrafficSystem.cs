@@ -35,8 +35,11 @@ public sealed class TrafficSystem : Behaviour
     /// </summary>
     private const float GlideBeyond = 40f;
     private const float DriveWithin = 32f;
-    /// <summary>Frames between two looks about of a gliding car in view, and of one out of it: its motion goes on every frame in view.</summary>
-    private const int GlideThinkSeen = 6, GlideThinkUnseen = 12;
+    /// <summary>
+    /// Frames between two looks about of a gliding car in view, of one out of view, and of one out of view and far off:
+    /// its motion goes on every frame in view.
+    /// </summary>
+    private const int GlideThinkSeen = 8, GlideThinkUnseen = 12, GlideThinkFar = 18;
     /// <summary>Further from the eye than this nobody makes out a gliding car's wheels rolling or turning.</summary>
     private const float WheelsSeenWithin = 60f;
     /// <summary>Frames between two steps of a walker nobody sees.</summary>
@@ -118,7 +121,8 @@ public sealed class TrafficSystem : Behaviour
         // still moves every frame, one out of view only when it thinks
         var taxi = TaxiAt;
         _frame++;
-        var view = new Sight.View(Eye());
+        var eye = Eye();
+        var view = new Sight.View(eye);
         for (int i = 0; i < Cars.Length; i++)
         {
             var car = Cars[i];
@@ -138,7 +142,8 @@ public sealed class TrafficSystem : Behaviour
             // the body was drawn a little behind where the physics left it: the glide sets off from there next frame
             if (changed) _carMove[i] = 0;
             bool seen = view.Contains(car.User.Position, 1.2f);
-            bool thinks = changed || (_frame + i) % (seen ? GlideThinkSeen : GlideThinkUnseen) == 0;
+            int every = seen ? GlideThinkSeen : d <= CloseBy ? GlideThinkUnseen : GlideThinkFar;
+            bool thinks = changed || (_frame + i) % every == 0;
             if (seen || thinks)
             {
                 car.GlideOn(_carMove[i], seen && view.Within(car.User.Position, WheelsSeenWithin));
@@ -157,7 +162,7 @@ public sealed class TrafficSystem : Behaviour
             walker.Walk(_walkerWait[i], seen);
             _walkerWait[i] = 0;
         }
-        if (Roams) KeepNearTaxi();
+        if (Roams) KeepNearTaxi(eye);
     }
 
     private void Think(int i, double now)
@@ -193,10 +198,9 @@ public sealed class TrafficSystem : Behaviour
     private Vector3 TaxiAt => World.Taxi?.Position ?? Vector3.Zero;
 
     /// <summary>A few cars and walkers a frame: those left far behind, or stuck, and out of sight, go to a new place near the taxi.</summary>
-    private void KeepNearTaxi()
+    private void KeepNearTaxi(Camera? eye)
     {
         var at = TaxiAt;
-        var eye = Eye();
         for (int i = 0; i < ChecksPerFrame && Cars.Length > 0; i++)
         {
             var car = Cars[_nextCar = (_nextCar + 1) % Cars.Length];

@@ -27,14 +27,19 @@ public sealed class TrafficWorld(TrafficGrid grid, CrossingKeeper crossings, flo
     public void SenseBrakeZones()
     {
         ActiveBrakeZones.Clear();
-        foreach (var zone in BrakeZones)
+        // a zone keeps its box: its half length is looked up once
+        for (int i = _zoneHalves.Count; i < BrakeZones.Count; i++)
+            _zoneHalves.Add(BrakeZones[i].GameObject.GetComponent<BoxCollider>() is { } box ? box.Size.Z / 2 : 5f);
+        for (int i = 0; i < BrakeZones.Count; i++)
         {
+            var zone = BrakeZones[i];
             if (!zone.IsActiveAndEnabled) continue;
-            float half = zone.GameObject.GetComponent<BoxCollider>() is { } box ? box.Size.Z / 2 : 5f;
             var p = zone.Transform.Position;
-            ActiveBrakeZones.Add((new Vector3(p.X, 0, p.Z), half, zone.TargetSpeed));
+            ActiveBrakeZones.Add((new Vector3(p.X, 0, p.Z), _zoneHalves[i], zone.TargetSpeed));
         }
     }
+
+    private readonly List<float> _zoneHalves = new();
 
     /// <summary>Whether anything of the traffic or the taxi stands in a box of road (middle, unit direction, half length and width).</summary>
     public bool Occupied(Vector3 centre, Vector3 along, float halfLength, float halfWidth, RoadUser? except, float slowerThan, List<RoadUser> scratch)

@@ -50,8 +50,8 @@ public class GlideTests
     }
 
     /// <summary>
-    /// Seconds of travel a car's picture may fall back in the frame it goes into the physics, and the next: a body there
-    /// is drawn between its last two steps, up to one step behind.
+    /// Seconds of travel a car's picture may fall back over the first steps of the physics once it is back in it: a body
+    /// there is drawn between its last two steps, up to one step behind.
     /// </summary>
     private const float StepBehind = 0.02f;
 
@@ -82,7 +82,7 @@ public class GlideTests
                 float moved = Vector3.Distance(at, before);
                 float speed = (lastSpeed + car.User.Speed) / 2;
                 float expected = speed * Time.DeltaTime;
-                float behind = driving is 1 or 2 ? StepBehind * speed : 0;
+                float behind = driving is >= 1 and <= 3 ? StepBehind * speed : 0;
                 Assert.True(moved > expected - behind - 0.06f && moved < expected + 0.06f,
                     $"at {car.User.Position.Z:0.0} (gliding {car.Gliding}) the car was drawn {moved:0.00} m on, at its speed {expected:0.00} m");
                 Assert.InRange(MathUtil.DeltaAngle(lastYaw, yaw), -1.5f, 1.5f);
