@@ -47,7 +47,8 @@ public sealed class TrafficSystem : Behaviour
 
     private Random _rng = new(1);
     private float[] _carWait = [], _walkerWait = [], _carMove = [];
-    private long _frame;
+    /// <summary>Frames until each car and walker thinks next: counted down, so each keeps its own beat, spread from the others'.</summary>
+    private int[] _carDue = [], _walkerDue = [];
     private int _nextCar, _nextWalker;
 
     public TrafficWorld World { get; set; } = null!;
@@ -92,6 +93,8 @@ public sealed class TrafficSystem : Behaviour
         _carWait = new float[Cars.Length];
         _carMove = new float[Cars.Length];
         _walkerWait = new float[Walkers.Length];
+        _carDue = Enumerable.Range(0, Cars.Length).Select(i => i % GlideThinkSeen).ToArray();
+        _walkerDue = Enumerable.Range(0, Walkers.Length).Select(i => i % WalkUnseen).ToArray();
         ExpectPoints();
         SenseTaxi();
         var at = TaxiAt;
@@ -120,7 +123,6 @@ public sealed class TrafficSystem : Behaviour
         // away from the taxi, where nobody looks closely, cars and walkers think less often; a gliding car in view
         // still moves every frame, one out of view only when it thinks
         var taxi = TaxiAt;
-        _frame++;
         var eye = Eye();
         var view = new Sight.View(eye);
         for (int i = 0; i < Cars.Length; i++)
@@ -136,14 +138,14 @@ public sealed class TrafficSystem : Behaviour
             if (!car.Gliding)
             {
                 _carMove[i] = 0;
-                if (changed || d <= AtHand || (_frame + i) % 2 == 0) Think(i, now);
+                if (Due(_carDue, i, 2) || changed || d <= AtHand) Think(i, now);
                 continue;
             }
             // the body was drawn a little behind where the physics left it: the glide sets off from there next frame
             if (changed) _carMove[i] = 0;
             bool seen = view.Contains(car.User.Position, 1.2f);
             int every = seen ? GlideThinkSeen : d <= CloseBy ? GlideThinkUnseen : GlideThinkFar;
-            bool thinks = changed || (_frame + i) % every == 0;
+            bool thinks = Due(_carDue, i, every) || changed;
             if (seen || thinks)
             {
                 car.GlideOn(_carMove[i], seen && view.Within(car.User.Position, WheelsSeenWithin));
@@ -158,11 +160,19 @@ public sealed class TrafficSystem : Behaviour
             float d = Distance(walker.User.Position, taxi);
             bool seen = d <= AtHand || view.Contains(walker.User.Position, 1f);
             int every = d <= AtHand ? 1 : !seen ? WalkUnseen : d <= CloseBy ? 2 : 3;
-            if ((_frame + i) % every != 0) continue;
+            if (!Due(_walkerDue, i, every)) continue;
             walker.Walk(_walkerWait[i], seen);
             _walkerWait[i] = 0;
         }
         if (Roams) KeepNearTaxi(eye);
+    }
+
+    /// <summary>Counts a frame off; true, and the count begun again, once it is up.</summary>
+    private static bool Due(int[] due, int i, int every)
+    {
+        if (--due[i] > 0) return false;
+        due[i] = every;
+        return true;
     }
 
     private void Think(int i, double now)
