@@ -178,6 +178,24 @@ public sealed class TrafficCar : Behaviour
         else Car.AutoInput = Follower.Next(Car, dt);
     }
 
+    /// <summary>
+    /// The speed after a time of a car making for another, as its driver works the pedals and its engine and brakes
+    /// answer: a gliding car gets away from a crossing and stops as one on its tyres does.
+    /// </summary>
+    private float Pedal(float speed, float want, float dt)
+    {
+        float under = (want - speed) * 3.6f;
+        if (under > 0)
+        {
+            float mass = Body?.Mass ?? 1000f;
+            float pull = Math.Clamp(under / 6f, 0.15f, 1f) * MathF.Min(Car.MaxDriveForce, Car.EnginePower / MathF.Max(speed, 1f)) / mass;
+            return MathF.Min(want, speed + pull * dt);
+        }
+        // within a few km/h over it the driver only lifts off
+        float slow = under < -3f ? Math.Clamp(-under / 6f, 0.3f, 1f) * Car.BrakeDeceleration : Car.EngineBraking;
+        return MathF.Max(want, speed - slow * dt);
+    }
+
     /// <summary>Seconds between two looks for the arc a gliding car follows.</summary>
     private const float AimEvery = 0.05f;
     private float _aimIn, _bend;
@@ -199,8 +217,6 @@ public sealed class TrafficCar : Behaviour
         return Math.Clamp(2 * left / reach, -sharpest, sharpest);
     }
 
-    /// <summary>Up to speed about as a driver in town pulls away, down about as firmly as one brakes for what is ahead, m/s².</summary>
-    private const float GlideSpeedUp = 2.5f, GlideSlowDown = 6f;
 
     /// <summary>
     /// A gliding car moves on for the time given: along the arc that takes it to the point its driver aims for, at a
@@ -210,8 +226,7 @@ public sealed class TrafficCar : Behaviour
     public void GlideOn(float dt, bool wheels = true)
     {
         if (!Gliding || dt <= 0 || User.Away) return;
-        float rate = (_want > _glide ? GlideSpeedUp : GlideSlowDown) * dt;
-        _glide = MathF.Abs(_want - _glide) <= rate ? _want : _glide + MathF.Sign(_want - _glide) * rate;
+        _glide = Pedal(_glide, _want, dt);
         float metres = _glide * dt;
         if (metres < 1e-4f)
         {
