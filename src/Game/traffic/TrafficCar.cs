@@ -157,6 +157,8 @@ public sealed class TrafficCar : Behaviour
             body.IsKinematic = false;
             body.Velocity = User.Forward * _glide;
             body.AngularVelocity = _yawRate;
+            // its steering as the glide left it, the wheels shown or not
+            Car.Coast(_glide, _steer, 0);
         }
         return true;
     }
@@ -217,11 +219,10 @@ public sealed class TrafficCar : Behaviour
         return Math.Clamp(2 * left / reach, -sharpest, sharpest);
     }
 
-
     /// <summary>
-    /// A gliding car moves on for the time given: along the arc that takes it to the point its driver aims for, at a
-    /// speed eased towards the one it chose when it last looked about, its wheels (when asked) rolling and turned
-    /// into the bend.
+    /// A gliding car moves on for the time given: along the arc that takes it to the point its driver aims for, its
+    /// pedals taking it towards the speed it chose when it last looked about, its wheels (when asked) rolling and
+    /// turned into the bend.
     /// </summary>
     public void GlideOn(float dt, bool wheels = true)
     {

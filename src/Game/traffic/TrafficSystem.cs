@@ -25,7 +25,7 @@ public sealed class TrafficSystem : Behaviour
 
     /// <summary>Nearer the taxi than this, cars and walkers think every frame: further off none can meet it within a second or so.</summary>
     private const float AtHand = 35f;
-    /// <summary>Nearer the taxi than this, walkers think at least every other frame.</summary>
+    /// <summary>Nearer the taxi than this, walkers in view think at least every other frame, and gliding cars out of view more often than further off.</summary>
     private const float CloseBy = 70f;
     /// <summary>
     /// Further from the taxi than this a car glides instead of driving (see <see cref="TrafficCar.Glide"/>), in view
