@@ -150,9 +150,12 @@ public sealed class TrafficCar : Behaviour
             Car.AutoInput = VehicleInput.None;
             body.IsKinematic = true;
             body.Simulated = false;
+            // nothing for its tyres to do: the glide turns its wheels
+            Car.Enabled = false;
         }
         else
         {
+            Car.Enabled = true;
             body.Simulated = true;
             body.IsKinematic = false;
             body.Velocity = User.Forward * _glide;

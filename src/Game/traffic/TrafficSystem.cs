@@ -36,10 +36,10 @@ public sealed class TrafficSystem : Behaviour
     private const float GlideBeyond = 40f;
     private const float DriveWithin = 32f;
     /// <summary>
-    /// Frames between two looks about of a gliding car in view, of one out of view, and of one out of view and far off:
-    /// its motion goes on every frame in view.
+    /// Frames between two looks about of a gliding car close by, and of one further off, in view and out of it: its
+    /// motion goes on every frame in view, and every driver takes a moment to react.
     /// </summary>
-    private const int GlideThinkSeen = 8, GlideThinkUnseen = 12, GlideThinkFar = 18;
+    private const int GlideThinkSeen = 8, GlideThinkSeenFar = 12, GlideThinkUnseen = 12, GlideThinkUnseenFar = 24;
     /// <summary>Further from the eye than this nobody makes out a gliding car's wheels rolling or turning.</summary>
     private const float WheelsSeenWithin = 60f;
     /// <summary>Frames between two steps of a walker nobody sees.</summary>
@@ -144,7 +144,7 @@ public sealed class TrafficSystem : Behaviour
             // the body was drawn a little behind where the physics left it: the glide sets off from there next frame
             if (changed) _carMove[i] = 0;
             bool seen = view.Contains(car.User.Position, 1.2f);
-            int every = seen ? GlideThinkSeen : d <= CloseBy ? GlideThinkUnseen : GlideThinkFar;
+            int every = d <= CloseBy ? (seen ? GlideThinkSeen : GlideThinkUnseen) : seen ? GlideThinkSeenFar : GlideThinkUnseenFar;
             bool thinks = Due(_carDue, i, every) || changed;
             if (seen || thinks)
             {
