@@ -36,19 +36,20 @@ public sealed class TrafficSystem : Behaviour
     private const float GlideBeyond = 40f;
     private const float DriveWithin = 32f;
     /// <summary>
-    /// Frames between two looks about of a gliding car close by, and of one further off, in view and out of it: its
-    /// motion goes on every frame in view, and every driver takes a moment to react.
+    /// Seconds between two looks about of a driving car further from the taxi than <see cref="AtHand"/>, and of a
+    /// gliding car close by and further off, in view and out of it: a gliding car's motion goes on every frame in
+    /// view, and every driver takes a moment to react.
     /// </summary>
-    private const int GlideThinkSeen = 8, GlideThinkSeenFar = 12, GlideThinkUnseen = 12, GlideThinkUnseenFar = 24;
+    private const float DriveThink = 1 / 30f, GlideThinkSeen = 0.13f, GlideThinkSeenFar = 0.2f, GlideThinkUnseen = 0.2f, GlideThinkUnseenFar = 0.4f;
     /// <summary>Further from the eye than this nobody makes out a gliding car's wheels rolling or turning.</summary>
     private const float WheelsSeenWithin = 60f;
-    /// <summary>Frames between two steps of a walker nobody sees.</summary>
-    private const int WalkUnseen = 6;
+    /// <summary>Seconds between two steps of a walker in view close by, one in view further off, and one nobody sees.</summary>
+    private const float WalkSeen = 1 / 30f, WalkSeenFar = 0.05f, WalkUnseen = 0.1f;
 
     private Random _rng = new(1);
     private float[] _carWait = [], _walkerWait = [], _carMove = [];
-    /// <summary>Frames until each car and walker thinks next: counted down, so each keeps its own beat, spread from the others'.</summary>
-    private int[] _carDue = [], _walkerDue = [];
+    /// <summary>Seconds until each car and walker thinks next: counted down, so each keeps its own beat, spread from the others'.</summary>
+    private float[] _carDue = [], _walkerDue = [];
     private int _nextCar, _nextWalker;
 
     public TrafficWorld World { get; set; } = null!;
@@ -93,8 +94,8 @@ public sealed class TrafficSystem : Behaviour
         _carWait = new float[Cars.Length];
         _carMove = new float[Cars.Length];
         _walkerWait = new float[Walkers.Length];
-        _carDue = Enumerable.Range(0, Cars.Length).Select(i => i % GlideThinkSeen).ToArray();
-        _walkerDue = Enumerable.Range(0, Walkers.Length).Select(i => i % WalkUnseen).ToArray();
+        _carDue = Enumerable.Range(0, Cars.Length).Select(i => i % 8 / 60f).ToArray();
+        _walkerDue = Enumerable.Range(0, Walkers.Length).Select(i => i % 6 / 60f).ToArray();
         ExpectPoints();
         SenseTaxi();
         var at = TaxiAt;
@@ -138,14 +139,14 @@ public sealed class TrafficSystem : Behaviour
             if (!car.Gliding)
             {
                 _carMove[i] = 0;
-                if (Due(_carDue, i, 2) || changed || d <= AtHand) Think(i, now);
+                if (Due(_carDue, i, DriveThink, dt) || changed || d <= AtHand) Think(i, now);
                 continue;
             }
             // the body was drawn a little behind where the physics left it: the glide sets off from there next frame
             if (changed) _carMove[i] = 0;
             bool seen = view.Contains(car.User.Position, 1.2f);
-            int every = d <= CloseBy ? (seen ? GlideThinkSeen : GlideThinkUnseen) : seen ? GlideThinkSeenFar : GlideThinkUnseenFar;
-            bool thinks = Due(_carDue, i, every) || changed;
+            float every = d <= CloseBy ? (seen ? GlideThinkSeen : GlideThinkUnseen) : seen ? GlideThinkSeenFar : GlideThinkUnseenFar;
+            bool thinks = Due(_carDue, i, every, dt) || changed;
             if (seen || thinks)
             {
                 car.GlideOn(_carMove[i], seen && view.Within(car.User.Position, WheelsSeenWithin));
@@ -159,18 +160,18 @@ public sealed class TrafficSystem : Behaviour
             _walkerWait[i] += dt;
             float d = Distance(walker.User.Position, taxi);
             bool seen = d <= AtHand || view.Contains(walker.User.Position, 1f);
-            int every = d <= AtHand ? 1 : !seen ? WalkUnseen : d <= CloseBy ? 2 : 3;
-            if (!Due(_walkerDue, i, every)) continue;
+            if (d > AtHand && !Due(_walkerDue, i, !seen ? WalkUnseen : d <= CloseBy ? WalkSeen : WalkSeenFar, dt)) continue;
             walker.Walk(_walkerWait[i], seen);
             _walkerWait[i] = 0;
         }
         if (Roams) KeepNearTaxi(eye);
     }
 
-    /// <summary>Counts a frame off; true, and the count begun again, once it is up.</summary>
-    private static bool Due(int[] due, int i, int every)
+    /// <summary>Counts a frame's time off; true, and the count begun again, once it is up (within half a frame).</summary>
+    private static bool Due(float[] due, int i, float every, float dt)
     {
-        if (--due[i] > 0) return false;
+        due[i] -= dt;
+        if (due[i] > dt / 2) return false;
         due[i] = every;
         return true;
     }
