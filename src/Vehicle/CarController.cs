@@ -319,16 +319,32 @@ public class CarController : Behaviour
             SpeedKmh = v.Length() * KmhPerMs;
             ForwardSpeed = rb.IsKinematic ? 0 : Vector3.Dot(v, Flat(Transform.Forward));
         }
-        float dt = Time.DeltaTime;
+        TurnWheels(ForwardSpeed, Time.DeltaTime);
+    }
+
+    /// <summary>
+    /// For a car moved by code instead of its tyres (kinematic): its wheels roll for the metres it went at a speed
+    /// (m/s) and its front wheels turn to an angle (degrees, positive to the right). The steering stays where it was
+    /// shown, so the car drives on from there once it is back on its tyres.
+    /// </summary>
+    public void Coast(float forwardSpeed, float steerAngle, float dt)
+    {
+        SteerAngle = steerAngle;
+        Steering = Math.Clamp(steerAngle / SteerLock(MathF.Abs(forwardSpeed)), -1f, 1f);
+        TurnWheels(forwardSpeed, dt);
+    }
+
+    private void TurnWheels(float forwardSpeed, float dt)
+    {
         // a car standing with its wheels as they were drawn last leaves them be: in a busy street most stand or glide
-        bool rolls = ForwardSpeed * dt != 0;
+        bool rolls = forwardSpeed * dt != 0;
         if (!rolls && SteerAngle == _wheelsSteeredAt) return;
         _wheelsSteeredAt = SteerAngle;
         foreach (var w in Wheels)
         {
             if (w.Steered) w.Pivot.LocalRotation = MathUtil.FromYaw(-SteerAngle);
             if (!rolls) continue;
-            w.Roll = (w.Roll + ForwardSpeed * dt / w.Radius * MathUtil.Rad2Deg) % 360f;
+            w.Roll = (w.Roll + forwardSpeed * dt / w.Radius * MathUtil.Rad2Deg) % 360f;
             w.Tyre.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.Roll * MathUtil.Deg2Rad)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         }

@@ -104,15 +104,16 @@ public sealed class PathFollower
     /// Where a point lies against the route still to drive, up to <paramref name="within"/> metres on from where
     /// <paramref name="from"/> lies beside it: how far along from there, and how far to the right of the route
     /// (negative: to the left). False when it lies beside no stretch of that part of the route, or further to the
-    /// side than <paramref name="widest"/>.
+    /// side than <paramref name="widest"/>, or more than <paramref name="behind"/> metres back.
     /// </summary>
-    public bool Locate(Vector3 from, Vector3 point, float within, out float along, out float side, float widest = float.PositiveInfinity)
+    public bool Locate(Vector3 from, Vector3 point, float within, out float along, out float side, float widest = float.PositiveInfinity,
+        float behind = 3f)
     {
         along = 0;
         side = 0;
         if (_path.Count < 2 || _next >= _path.Count) return false;
         var p = Flat(point);
-        float reach = within + widest + 3f;
+        float reach = within + widest + MathF.Max(behind, 3f);
         if (float.IsFinite(reach) && Vector3.DistanceSquared(p, Flat(from)) > reach * reach) return false;
         int first = Math.Max(1, _next);
         var a = Point(first - 1);
@@ -135,10 +136,12 @@ public sealed class PathFollower
             var dir = d / len;
             float t = Vector3.Dot(p - s, dir);
             // the first stretch reaches back a little, so what is beside the car counts
-            float lo = i == first ? -3f : 0f, hi = i == _path.Count - 1 ? len + 3f : len;
+            float lo = i == first ? -behind : 0f, hi = i == _path.Count - 1 ? len + 3f : len;
             if (t >= lo && t <= hi)
             {
-                float across = Vector3.Dot(p - s, RoadGraph.RightOf(dir));
+                // to the right of a unit direction on the ground, as RoadGraph.RightOf has it
+                var q = p - s;
+                float across = q.Z * dir.X - q.X * dir.Z;
                 if (MathF.Abs(across) < best)
                 {
                     best = MathF.Abs(across);
@@ -209,10 +212,7 @@ public sealed class PathFollower
         float speedKmh = car.SpeedKmh;
         var pos = Flat(car.Transform.Position);
         var heading = Vector3.Normalize(Flat(car.Transform.Forward));
-        Advance(pos);
-
-        var look = LookAhead(pos, Math.Clamp(speedKmh / 3.6f * 0.9f, 4.5f, 13f), out var along);
-        if (Shift != 0) look += RoadGraph.RightOf(along) * Shift;
+        var look = Aim(pos, speedKmh);
         float error = MathUtil.DeltaAngle(MathUtil.YawOfDirection(heading), MathUtil.YawOfDirection(look - pos)); // + = goal to the left
 
         if (_reversing > 0)
@@ -246,6 +246,33 @@ public sealed class PathFollower
             _reversing = 2.2f;
         }
         return new VehicleInput(throttle, brake, steer, false);
+    }
+
+    /// <summary>
+    /// The point a driver at a place steers for at a speed (km/h): ahead along the route, further the faster, and off
+    /// it by the shift. Moves past the waypoints reached first.
+    /// </summary>
+    public Vector3 Aim(Vector3 at, float speedKmh)
+    {
+        var pos = Flat(at);
+        Advance(pos);
+        var look = LookAhead(pos, Math.Clamp(speedKmh / 3.6f * 0.9f, 4.5f, 13f), out var along);
+        if (Shift != 0) look += RoadGraph.RightOf(along) * Shift;
+        return look;
+    }
+
+    /// <summary>
+    /// The speed, km/h, a car at a place, heading a way (unit, on the ground), would be driven towards now: slower for
+    /// the bends ahead, the end of the route and the limit set, as <see cref="Next"/> drives. 0 means stand still.
+    /// </summary>
+    public float SpeedFor(Vector3 at, Vector3 heading, float speedKmh)
+    {
+        if (_path.Count == 0 || Stop) return 0;
+        var pos = Flat(at);
+        var look = Aim(pos, speedKmh);
+        float error = MathUtil.DeltaAngle(MathUtil.YawOfDirection(heading), MathUtil.YawOfDirection(look - pos));
+        float target = MathF.Min(TargetSpeed(pos, speedKmh, Math.Abs(error)), SpeedLimit);
+        return target <= 0.5f ? 0 : target;
     }
 
     private float TargetSpeed(Vector3 pos, float speed, float absError)

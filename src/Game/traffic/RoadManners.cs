@@ -137,8 +137,10 @@ public sealed class RoadManners
             foreach (var k in _world.KeepOuts)
             {
                 if (!k.Counts) continue;
-                if (!Follower.Locate(pos, k.Centre, LookRange, out float along, out float side, Wide)) continue;
-                swerve = MathF.Min(swerve, GoRound(along, side, k.Reach(lane), k.Reach(right), isTaxi: false, dt, ref limit, ref cause, ref standingBehindTaxi));
+                // seen until the car's tail is past it, so the swerve is kept all the way by
+                float lengthways = k.Reach(lane);
+                if (!Follower.Locate(pos, k.Centre, LookRange, out float along, out float side, Wide, lengthways + Self.HalfLength + 1f)) continue;
+                swerve = MathF.Min(swerve, GoRound(along, side, lengthways, k.Reach(right), isTaxi: false, dt, ref limit, ref cause, ref standingBehindTaxi));
             }
         if (!standingBehindTaxi) _behindTaxi = 0;
 

@@ -44,6 +44,14 @@ public static class Sight
             _cosHalf = MathF.Cos(MathF.Min(half, MathF.PI));
         }
 
+        /// <summary>Whether a place on the ground is within a distance of the eye, seen or not.</summary>
+        public bool Within(Vector3 ground, float distance)
+        {
+            if (!_open) return false;
+            float dx = ground.X - _eye.X, dz = ground.Z - _eye.Z;
+            return dx * dx + dz * dz <= distance * distance;
+        }
+
         public bool Contains(Vector3 ground, float height)
         {
             if (!_open) return false;

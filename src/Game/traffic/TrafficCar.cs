@@ -36,8 +36,8 @@ public sealed class TrafficCar : Behaviour
     private int _reroutedAt = -1;
     private float _lastHonk = float.NegativeInfinity;
     private float _sinceCheck;
-    private float _glide;
-    private int _resume;
+    /// <summary>While gliding: the speed it goes at and the one it makes for (m/s), how fast it turns (degrees a second, + to the left) and its front wheels' angle.</summary>
+    private float _glide, _want, _yawRate, _steer;
     private Rigidbody? _body;
 
     /// <summary>The car it drives; set by the builder.</summary>
@@ -86,7 +86,7 @@ public sealed class TrafficCar : Behaviour
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = 0;
         }
-        _glide = 0;
+        _glide = _want = _yawRate = 0;
         Car.AutoInput = VehicleInput.None;
         Manners.Forget();
         Follower.Shift = 0;
@@ -96,12 +96,22 @@ public sealed class TrafficCar : Behaviour
         _ahead.Add(b);
         foreach (int n in then) _chosen.Enqueue(n);
         while (_ahead.Count < NodesAhead) _ahead.Add(Next(_ahead.Count > 1 ? _ahead[^2] : a, _ahead[^1]));
-        Sense();
+        Read();
         Plan(Vector3.Lerp(from, to, along), turnRound: false);
     }
 
-    /// <summary>Reads where the car is now, for the others to see.</summary>
+    /// <summary>Reads where the car is now, for the others to see; a gliding car tells them as it moves.</summary>
     public void Sense()
+    {
+        if (Gliding)
+        {
+            User.Away = !GameObject.ActiveInHierarchy;
+            return;
+        }
+        Read();
+    }
+
+    private void Read()
     {
         var t = Car.Transform;
         User.Position = Flat(t.Position);
@@ -112,72 +122,144 @@ public sealed class TrafficCar : Behaviour
     }
 
     /// <summary>
-    /// Far from the taxi and out of view the car glides along its way, moved by the traffic instead of its tyres and
-    /// engine (its body out of the physics), minding the others as ever; near the taxi, or in view, it drives again.
+    /// Away from the taxi the car glides along its way: moved by the traffic as a driver would steer it instead of by
+    /// its tyres and engine, its body out of the physics, minding the others as ever. Near the taxi, the one thing
+    /// that can meet it, it drives again, on from where it glided to, as fast and turning as it was.
     /// </summary>
     public bool Gliding { get; private set; }
 
-    public void Glide(bool on)
+    /// <summary>Starts or stops gliding; true when it changed.</summary>
+    public bool Glide(bool on)
     {
-        if (on == Gliding || Body == null) return;
+        if (on == Gliding || Body == null) return false;
         Gliding = on;
+        var body = Body;
         if (on)
         {
+            // on from where the picture shows it, a little behind where the physics left it
+            var t = Car.Transform;
+            var drawn = t.RenderMatrix;
+            var facing = Vector3.TransformNormal(Vector3.UnitZ, drawn);
+            t.Position = new Vector3(drawn.M41, t.Position.Y, drawn.M43);
+            if (facing.X * facing.X + facing.Z * facing.Z > 1e-6f) t.Yaw = MathUtil.YawOfDirection(facing);
+            Read();
             _glide = MathF.Max(0, Car.ForwardSpeed);
+            _want = _glide;
+            _steer = Car.SteerAngle;
+            _yawRate = _aimIn = 0;
             Car.AutoInput = VehicleInput.None;
-            Body.IsKinematic = true;
-            // out of the physics altogether: nothing it could meet is near, and nobody sees it
-            Body.Simulated = false;
+            body.IsKinematic = true;
+            body.Simulated = false;
+            // nothing for its tyres to do: the glide turns its wheels
+            Car.Enabled = false;
         }
         else
         {
-            Body.Simulated = true;
-            Body.IsKinematic = false;
-            // back in the physics, the body drives on at the speed it glided at: given at its next step of driving
-            _resume = 2;
+            Car.Enabled = true;
+            body.Simulated = true;
+            body.IsKinematic = false;
+            body.Velocity = User.Forward * _glide;
+            body.AngularVelocity = _yawRate;
+            // its steering as the glide left it, the wheels shown or not
+            Car.Coast(_glide, _steer, 0);
         }
+        return true;
     }
 
     private Rigidbody? Body => _body ??= Car.GameObject.GetComponent<Rigidbody>();
 
-    /// <summary>One step of driving: the way on, the others, the pedals.</summary>
+    /// <summary>One step of driving: the way on, the others, the pedals (gliding: the speed to glide at).</summary>
     public void Drive(float dt, double now)
     {
         if (dt <= 0 || User.Away) return;
         var pos = User.Position;
-        if (_resume > 0 && Body is { IsKinematic: false } body)
-        {
-            _resume--;
-            body.Velocity = User.Forward * _glide;
-        }
         if (Follower.NextWaypoint > _crossingAt) MoveOn();
         _sinceCheck += dt;
         if (_sinceCheck > 0.5f && Follower.OffRoute(pos) > LostAt) Replan();
         else if (Manners.Standing > GiveUpAfter) FindAnotherWay();
         if (_sinceCheck > 0.5f) _sinceCheck = 0;
         Manners.Mind(dt, now);
-        if (Gliding) GlideOn(dt);
+        if (Gliding) _want = Follower.SpeedFor(pos, User.Forward, _glide * 3.6f) / 3.6f;
         else Car.AutoInput = Follower.Next(Car, dt);
     }
 
-    /// <summary>On along the way at the speed a driver would keep, gently up to it and more firmly down.</summary>
-    private void GlideOn(float dt)
+    /// <summary>
+    /// The speed after a time of a car making for another, as its driver works the pedals and its engine and brakes
+    /// answer: a gliding car gets away from a crossing and stops as one on its tyres does.
+    /// </summary>
+    private float Pedal(float speed, float want, float dt)
     {
-        float want = MathF.Min(Follower.SpeedLimit, Follower.TargetKmh) / 3.6f;
-        float rate = (want > _glide ? 2f : 5f) * dt;
-        _glide = MathF.Abs(want - _glide) <= rate ? want : _glide + MathF.Sign(want - _glide) * rate;
-        if (_glide <= 0.01f) return;
+        float under = (want - speed) * 3.6f;
+        if (under > 0)
+        {
+            float mass = Body?.Mass ?? 1000f;
+            float pull = Math.Clamp(under / 6f, 0.15f, 1f) * MathF.Min(Car.MaxDriveForce, Car.EnginePower / MathF.Max(speed, 1f)) / mass;
+            return MathF.Min(want, speed + pull * dt);
+        }
+        // within a few km/h over it the driver only lifts off
+        float slow = under < -3f ? Math.Clamp(-under / 6f, 0.3f, 1f) * Car.BrakeDeceleration : Car.EngineBraking;
+        return MathF.Max(want, speed - slow * dt);
+    }
+
+    /// <summary>Seconds between two looks for the arc a gliding car follows.</summary>
+    private const float AimEvery = 0.05f;
+    private float _aimIn, _bend;
+
+    private float Wheelbase => MathF.Max(Car.FrontAxle + Car.RearAxle, 0.5f);
+
+    /// <summary>
+    /// How sharply (radians a metre, + to the left) a car at a place, facing a way, turns along the arc that takes it to
+    /// the point its driver aims for; as sharply as its wheels allow when that point is behind it.
+    /// </summary>
+    private float Bend(Vector3 pos, Vector3 facing)
+    {
+        float sharpest = MathF.Tan(Car.MaxSteerAngle * MathUtil.Deg2Rad) / Wheelbase;
+        var to = Follower.Aim(pos, _glide * 3.6f) - pos;
+        float reach = to.Length();
+        if (reach < 0.1f) return 0;
+        float left = (facing.Z * to.X - facing.X * to.Z) / reach;
+        if (Vector3.Dot(facing, to) <= 0) return left >= 0 ? sharpest : -sharpest;
+        return Math.Clamp(2 * left / reach, -sharpest, sharpest);
+    }
+
+    /// <summary>
+    /// A gliding car moves on for the time given: along the arc that takes it to the point its driver aims for, its
+    /// pedals taking it towards the speed it chose when it last looked about, its wheels (when asked) rolling and
+    /// turned into the bend.
+    /// </summary>
+    public void GlideOn(float dt, bool wheels = true)
+    {
+        if (!Gliding || dt <= 0 || User.Away) return;
+        _glide = Pedal(_glide, _want, dt);
+        float metres = _glide * dt;
+        if (metres < 1e-4f)
+        {
+            _yawRate = 0;
+            if (wheels) Car.Coast(0, _steer, dt);
+            return;
+        }
+        var t = Car.Transform;
         var pos = User.Position;
-        var to = Follower.LookAhead(pos, _glide * dt, out var along);
-        Follower.Advance(to);
-        // off its line as its manners say, round a kerb point or a car standing out, as a driving car would be
-        if (Follower.Shift != 0) to += RoadGraph.RightOf(along) * Follower.Shift;
-        var d = to - pos;
-        if (d.LengthSquared() < 1e-8f) return;
-        Car.Transform.Position = new Vector3(to.X, Car.Transform.Position.Y, to.Z);
-        Car.Transform.Yaw = MathUtil.YawOfDirection(d);
-        User.Position = Flat(to);
-        User.Forward = Vector3.Normalize(Flat(d));
+        float yaw = t.Yaw;
+        _aimIn -= dt;
+        if (_aimIn <= 0)
+        {
+            // the arc changes slowly: looked for again a few times a second
+            _aimIn = AimEvery;
+            _bend = Bend(pos, User.Forward);
+            _steer = -MathF.Atan(_bend * Wheelbase) * MathUtil.Rad2Deg;
+        }
+        float turn = _bend * metres * MathUtil.Rad2Deg;
+        var dir = MathUtil.DirectionOfYaw(yaw + turn / 2);
+        pos += dir * metres;
+        yaw += turn;
+        t.Position = new Vector3(pos.X, t.Position.Y, pos.Z);
+        t.Yaw = yaw;
+        User.Position = pos;
+        User.Forward = MathUtil.DirectionOfYaw(yaw);
+        User.Speed = _glide;
+        _yawRate = turn / dt;
+        if (wheels) Car.Coast(_glide, _steer, dt);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -294,6 +376,7 @@ public sealed class TrafficCar : Behaviour
         }
         Follower.Follow(lane);
         Follower.Catch(User.Position, 20f);
+        _aimIn = 0;
     }
 
     /// <summary>The crossing after <paramref name="node"/>: the next one it was told to go through, or one it picks.</summary>

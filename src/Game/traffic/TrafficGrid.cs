@@ -24,6 +24,7 @@ public sealed class TrafficGrid
         _origin = -halfExtent;
         _cells = Math.Max(1, (int)MathF.Ceiling(2 * halfExtent / CellSize));
         _heads = new int[_cells * _cells];
+        Array.Fill(_heads, -1);
     }
 
     public IReadOnlyList<RoadUser> Users => _users;
@@ -33,16 +34,23 @@ public sealed class TrafficGrid
     /// <summary>Sorts everyone into their squares where they stand now.</summary>
     public void Refresh()
     {
-        Array.Fill(_heads, -1);
+        // only the squares filled last time need emptying: a city has thousands, its traffic a few dozen users
+        for (int i = 0; i < _filled; i++) _heads[_used[i]] = -1;
+        _filled = 0;
+        if (_used.Length < _users.Count) _used = new int[Math.Max(_users.Count, Crowd)];
         for (int i = 0; i < _users.Count; i++)
         {
             var u = _users[i];
             if (u.Away) continue;
             int c = Cell(u.Position);
+            if (_heads[c] < 0) _used[_filled++] = c;
             u.NextInCell = _heads[c];
             _heads[c] = i;
         }
     }
+
+    private int[] _used = new int[Crowd];
+    private int _filled;
 
     /// <summary>Everyone within a distance of a point on the ground, into a list cleared first.</summary>
     public void Near(Vector3 point, float radius, List<RoadUser> into)
@@ -65,5 +73,6 @@ public sealed class TrafficGrid
 
     private int Cell(Vector3 p) => Index(p.Z) * _cells + Index(p.X);
 
-    private int Index(float v) => Math.Clamp((int)MathF.Floor((v - _origin) / CellSize), 0, _cells - 1);
+    // truncating is flooring here: anything below the first square is clamped into it
+    private int Index(float v) => Math.Clamp((int)((v - _origin) * (1f / CellSize)), 0, _cells - 1);
 }

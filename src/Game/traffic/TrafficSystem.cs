@@ -25,19 +25,31 @@ public sealed class TrafficSystem : Behaviour
 
     /// <summary>Nearer the taxi than this, cars and walkers think every frame: further off none can meet it within a second or so.</summary>
     private const float AtHand = 35f;
-    /// <summary>Nearer the taxi than this, cars and walkers think at least every other frame.</summary>
+    /// <summary>Nearer the taxi than this, walkers in view think at least every other frame, and gliding cars out of view more often than further off.</summary>
     private const float CloseBy = 70f;
-    /// <summary>Further from the taxi than this, and out of view, a car glides instead of driving (see <see cref="TrafficCar.Glide"/>).</summary>
-    private const float GlideBeyond = 85f;
     /// <summary>
-    /// Seconds a car must stay far and out of view before it glides: each change between driving and gliding costs the
-    /// physics a little, and a camera swinging about would otherwise switch the cars on its edge back and forth.
+    /// Further from the taxi than this a car glides instead of driving (see <see cref="TrafficCar.Glide"/>), in view
+    /// or not; it drives again once nearer than <see cref="DriveWithin"/>. Only the taxi can meet a car with its body,
+    /// and the gap between the two keeps a car on the edge from switching back and forth, which costs the physics a
+    /// little each time.
     /// </summary>
-    private const float GlideAfter = 2f;
+    private const float GlideBeyond = 40f;
+    private const float DriveWithin = 32f;
+    /// <summary>
+    /// Seconds between two looks about of a driving car further from the taxi than <see cref="AtHand"/>, and of a
+    /// gliding car close by and further off, in view and out of it: a gliding car's motion goes on every frame in
+    /// view, and every driver takes a moment to react.
+    /// </summary>
+    private const float DriveThink = 1 / 30f, GlideThinkSeen = 0.13f, GlideThinkSeenFar = 0.2f, GlideThinkUnseen = 0.2f, GlideThinkUnseenFar = 0.4f;
+    /// <summary>Further from the eye than this nobody makes out a gliding car's wheels rolling or turning.</summary>
+    private const float WheelsSeenWithin = 60f;
+    /// <summary>Seconds between two steps of a walker in view close by, one in view further off, and one nobody sees.</summary>
+    private const float WalkSeen = 1 / 30f, WalkSeenFar = 0.05f, WalkUnseen = 0.1f;
 
     private Random _rng = new(1);
-    private float[] _carWait = [], _walkerWait = [], _carUnseen = [];
-    private long _frame;
+    private float[] _carWait = [], _walkerWait = [], _carMove = [];
+    /// <summary>Seconds until each car and walker thinks next: counted down, so each keeps its own beat, spread from the others'.</summary>
+    private float[] _carDue = [], _walkerDue = [];
     private int _nextCar, _nextWalker;
 
     public TrafficWorld World { get; set; } = null!;
@@ -50,10 +62,12 @@ public sealed class TrafficSystem : Behaviour
     public DriverPickupHandler? Sequencer { get; set; }
     public int Seed { get; set; } = 1;
     /// <summary>
-    /// Puts the cars and walkers on the roads when the level starts, lets the cars far from the taxi glide, and moves
-    /// those left far behind it; without it they stay where they are put and always drive.
+    /// Puts the cars and walkers on the roads when the level starts and moves those left far behind the taxi; without
+    /// it they stay where they are put.
     /// </summary>
     public bool Roams { get; set; } = true;
+    /// <summary>Lets the cars away from the taxi glide; without it they always drive.</summary>
+    public bool Glides { get; set; } = true;
     /// <summary>Where the player looks from; the main camera when not set.</summary>
     public Func<Camera?> Eye { get; set; } = () => Camera.Main;
 
@@ -78,8 +92,10 @@ public sealed class TrafficSystem : Behaviour
     {
         _rng = new Random(Seed);
         _carWait = new float[Cars.Length];
-        _carUnseen = new float[Cars.Length];
+        _carMove = new float[Cars.Length];
         _walkerWait = new float[Walkers.Length];
+        _carDue = Enumerable.Range(0, Cars.Length).Select(i => i % 8 / 60f).ToArray();
+        _walkerDue = Enumerable.Range(0, Walkers.Length).Select(i => i % 6 / 60f).ToArray();
         ExpectPoints();
         SenseTaxi();
         var at = TaxiAt;
@@ -105,35 +121,65 @@ public sealed class TrafficSystem : Behaviour
         foreach (var car in Cars) car.Sense();
         World.Grid.Refresh();
         if (dt <= 0) return;
-        // further from the taxi, where nobody looks closely, cars and walkers think half as often, a third as often
-        // beyond close by (cars a sixth while they glide, unseen)
+        // away from the taxi, where nobody looks closely, cars and walkers think less often; a gliding car in view
+        // still moves every frame, one out of view only when it thinks
         var taxi = TaxiAt;
-        _frame++;
-        var view = new Sight.View(Eye());
+        var eye = Eye();
+        var view = new Sight.View(eye);
         for (int i = 0; i < Cars.Length; i++)
         {
             var car = Cars[i];
             _carWait[i] += dt;
+            _carMove[i] += dt;
             float d = Distance(car.User.Position, taxi);
-            bool unseen = Roams && d > GlideBeyond && !view.Contains(car.User.Position, 1.2f);
-            _carUnseen[i] = unseen ? _carUnseen[i] + dt : 0;
-            car.Glide(unseen && (car.Gliding || _carUnseen[i] >= GlideAfter));
-            int every = d <= AtHand ? 1 : d <= CloseBy ? 2 : car.Gliding ? 6 : 3;
-            if ((_frame + i) % every != 0) continue;
-            car.Drive(_carWait[i], now);
-            _carWait[i] = 0;
+            bool glide = Glides && d > (car.Gliding ? DriveWithin : GlideBeyond);
+            // caught up with its glide before it drives on from there
+            if (car.Gliding && !glide) car.GlideOn(_carMove[i]);
+            bool changed = car.Glide(glide);
+            if (!car.Gliding)
+            {
+                _carMove[i] = 0;
+                if (Due(_carDue, i, DriveThink, dt) || changed || d <= AtHand) Think(i, now);
+                continue;
+            }
+            // the body was drawn a little behind where the physics left it: the glide sets off from there next frame
+            if (changed) _carMove[i] = 0;
+            bool seen = view.Contains(car.User.Position, 1.2f);
+            float every = d <= CloseBy ? (seen ? GlideThinkSeen : GlideThinkUnseen) : seen ? GlideThinkSeenFar : GlideThinkUnseenFar;
+            bool thinks = Due(_carDue, i, every, dt) || changed;
+            if (seen || thinks)
+            {
+                car.GlideOn(_carMove[i], seen && view.Within(car.User.Position, WheelsSeenWithin));
+                _carMove[i] = 0;
+            }
+            if (thinks) Think(i, now);
         }
         for (int i = 0; i < Walkers.Length; i++)
         {
             var walker = Walkers[i];
             _walkerWait[i] += dt;
             float d = Distance(walker.User.Position, taxi);
-            int every = d <= AtHand ? 1 : d <= CloseBy ? 2 : 3;
-            if ((_frame + i) % every != 0) continue;
-            walker.Walk(_walkerWait[i]);
+            bool seen = d <= AtHand || view.Contains(walker.User.Position, 1f);
+            if (d > AtHand && !Due(_walkerDue, i, !seen ? WalkUnseen : d <= CloseBy ? WalkSeen : WalkSeenFar, dt)) continue;
+            walker.Walk(_walkerWait[i], seen);
             _walkerWait[i] = 0;
         }
-        if (Roams) KeepNearTaxi();
+        if (Roams) KeepNearTaxi(eye);
+    }
+
+    /// <summary>Counts a frame's time off; true, and the count begun again, once it is up (within half a frame).</summary>
+    private static bool Due(float[] due, int i, float every, float dt)
+    {
+        due[i] -= dt;
+        if (due[i] > dt / 2) return false;
+        due[i] = every;
+        return true;
+    }
+
+    private void Think(int i, double now)
+    {
+        Cars[i].Drive(_carWait[i], now);
+        _carWait[i] = 0;
     }
 
     /// <summary>
@@ -163,10 +209,9 @@ public sealed class TrafficSystem : Behaviour
     private Vector3 TaxiAt => World.Taxi?.Position ?? Vector3.Zero;
 
     /// <summary>A few cars and walkers a frame: those left far behind, or stuck, and out of sight, go to a new place near the taxi.</summary>
-    private void KeepNearTaxi()
+    private void KeepNearTaxi(Camera? eye)
     {
         var at = TaxiAt;
-        var eye = Eye();
         for (int i = 0; i < ChecksPerFrame && Cars.Length > 0; i++)
         {
             var car = Cars[_nextCar = (_nextCar + 1) % Cars.Length];

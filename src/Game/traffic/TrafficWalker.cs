@@ -77,8 +77,8 @@ public sealed class TrafficWalker : Behaviour
         Show(0);
     }
 
-    /// <summary>One step of walking: dodging the taxi, or on along the way.</summary>
-    public void Walk(float dt)
+    /// <summary>One step of walking: dodging the taxi, or on along the way; the figure is moved only when it may be seen.</summary>
+    public void Walk(float dt, bool seen = true)
     {
         if (dt <= 0 || !GameObject.ActiveInHierarchy)
         {
@@ -88,7 +88,7 @@ public sealed class TrafficWalker : Behaviour
         float moved = 0;
         if (_knocked >= 0) Lie(dt);
         else if (!Dodge(dt)) moved = Go(dt);
-        Show(moved);
+        Show(moved, seen);
     }
 
     /// <summary>Steps aside from a taxi coming at it; true while there is one.</summary>
@@ -226,13 +226,18 @@ public sealed class TrafficWalker : Behaviour
         aside.LengthSquared() > MostAside * MostAside ? Vector3.Normalize(aside) * MostAside : aside;
 
     /// <summary>Puts the figure where the walker is, facing its way, limbs swinging with the metres walked, and tells the others.</summary>
-    private void Show(float moved)
+    private void Show(float moved, bool seen = true)
     {
         var p = Position;
+        _phase = (_phase + moved / Stride * MathF.Tau) % MathF.Tau;
+        User.Position = new Vector3(p.X, 0, p.Z);
+        User.Forward = MathUtil.DirectionOfYaw(_yaw);
+        User.Speed = moved > 0 ? _speed : 0;
+        User.Away = false;
+        if (!seen) return;
         bool onRoad = _leg == Leg.Crossing;
         Transform.Position = new Vector3(p.X, onRoad ? 0 : _pavement, p.Z);
         Transform.Yaw = _yaw;
-        _phase = (_phase + moved / Stride * MathF.Tau) % MathF.Tau;
         float swing = moved > 0 ? MathF.Sin(_phase) : 0;
         // in the haze nobody sees a limb swing
         if (_world.Taxi is not { } taxi || Vector3.DistanceSquared(taxi.Position, new Vector3(p.X, 0, p.Z)) < SwingWithin * SwingWithin || swing == 0)
@@ -254,10 +259,6 @@ public sealed class TrafficWalker : Behaviour
                     Figure.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), 85f * MathUtil.Deg2Rad * tip);
             }
         }
-        User.Position = new Vector3(p.X, 0, p.Z);
-        User.Forward = MathUtil.DirectionOfYaw(_yaw);
-        User.Speed = moved > 0 ? _speed : 0;
-        User.Away = false;
     }
 
     private static void SetPitch(Transform? limb, float degrees)

@@ -27,14 +27,25 @@ public sealed class TrafficWorld(TrafficGrid grid, CrossingKeeper crossings, flo
     public void SenseBrakeZones()
     {
         ActiveBrakeZones.Clear();
-        foreach (var zone in BrakeZones)
+        // a zone keeps its box: its half length is looked up once, and where it is again only once it has moved
+        for (int i = _zones.Count; i < BrakeZones.Count; i++)
+            _zones.Add((BrakeZones[i].GameObject.GetComponent<BoxCollider>() is { } box ? box.Size.Z / 2 : 5f, -1, default));
+        for (int i = 0; i < BrakeZones.Count; i++)
         {
+            var zone = BrakeZones[i];
             if (!zone.IsActiveAndEnabled) continue;
-            float half = zone.GameObject.GetComponent<BoxCollider>() is { } box ? box.Size.Z / 2 : 5f;
-            var p = zone.Transform.Position;
-            ActiveBrakeZones.Add((new Vector3(p.X, 0, p.Z), half, zone.TargetSpeed));
+            var (half, version, centre) = _zones[i];
+            if (version != zone.Transform.Version)
+            {
+                var p = zone.Transform.Position;
+                centre = new Vector3(p.X, 0, p.Z);
+                _zones[i] = (half, zone.Transform.Version, centre);
+            }
+            ActiveBrakeZones.Add((centre, half, zone.TargetSpeed));
         }
     }
+
+    private readonly List<(float half, int version, Vector3 centre)> _zones = new();
 
     /// <summary>Whether anything of the traffic or the taxi stands in a box of road (middle, unit direction, half length and width).</summary>
     public bool Occupied(Vector3 centre, Vector3 along, float halfLength, float halfWidth, RoadUser? except, float slowerThan, List<RoadUser> scratch)

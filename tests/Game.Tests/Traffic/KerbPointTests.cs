@@ -50,6 +50,36 @@ public class KerbPointTests
         Assert.True(traffic.StartedCars >= 20 && traffic.StartedWalkers >= 20);
     }
 
+    [Theory]
+    [InlineData(-2f)] // beside it
+    [InlineData(4.5f)] // its middle well behind, its tail still beside the car's
+    public void A_car_keeps_its_swerve_round_a_bay_until_its_tail_is_past_the_bay(float bayBehind)
+    {
+        using var rig = new TrafficRig(TrafficRig.Straight(7), cars: 1, kind: TrafficVehicles.Van);
+        // a bay along the kerb of the northbound lane, reaching 3 m into the road
+        var point = new GameObject("Bay");
+        point.Transform.Position = new Vector3(-CityLayout.RoadWidth / 2, 0, 150);
+        rig.Traffic.World.KeepOuts.Add(new KeepOut(point, new Vector3(PickupBay.Width / 2, 0, 0), PickupBay.Width / 2, PickupBay.Length / 2));
+        var car = rig.Cars[0];
+        car.Place(2, 3, (150 + bayBehind - 2 * TrafficRig.Pitch) / TrafficRig.Pitch);
+        var bay = rig.Traffic.World.KeepOuts[0];
+        bay.Check();
+        // swerved out to the left well clear of the bay, as a car passing it is
+        var left = new Vector3(1, 0, 0);
+        float clear = CityLayout.RoadWidth / 2 - PickupBay.Width - RoadGraph.DefaultLaneOffset;
+        car.Follower.Shift = clear - car.User.HalfWidth - 0.3f;
+        car.Transform.Position -= left * car.Follower.Shift;
+        car.Sense();
+        Assert.False(bay.Overlaps(car.User.Position, car.User.Forward, car.User.HalfLength, car.User.HalfWidth));
+
+        for (int i = 0; i < 5; i++) car.Manners.Mind(0.1f, 0);
+
+        // where it steers for now is still clear of the bay
+        var lane = new Vector3(-RoadGraph.DefaultLaneOffset, 0, car.User.Position.Z);
+        Assert.False(bay.Overlaps(lane - left * car.Follower.Shift, car.User.Forward, car.User.HalfLength, car.User.HalfWidth),
+            $"the car steers back towards the bay, its shift {car.Follower.Shift:0.00} m");
+    }
+
     /// <summary>The middle, corners and middles of the sides of a footprint.</summary>
     private static IEnumerable<Vector3> Footprint(RoadUser u)
     {

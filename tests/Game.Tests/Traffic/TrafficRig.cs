@@ -7,14 +7,14 @@ namespace Bruncliff.Game.Tests.Traffic;
 
 /// <summary>
 /// Traffic on roads of the test's own on open ground: the real cars, walkers and taxi, put where the test says and
-/// left there (they do not roam off round the taxi).
+/// left there (they do not roam off round the taxi), driving on their tyres unless asked to glide away from the taxi.
 /// </summary>
 internal sealed class TrafficRig : IDisposable
 {
     public const float Pitch = 64f;
 
     public TrafficRig(RoadGraph graph, int cars, int walkers = 0, WalkMap? walks = null, TrafficVehicles.Kind? kind = null,
-        Vector3? taxiAt = null, float taxiYaw = 0)
+        Vector3? taxiAt = null, float taxiYaw = 0, bool glides = false)
     {
         Host = new HeadlessHost(framesPerSecond: 30);
         GameBoot.Install(Host.Runtime);
@@ -22,6 +22,7 @@ internal sealed class TrafficRig : IDisposable
         Car = new PlayerCar(new PlayerVehicle(Taxi.Root, Taxi.Body, Taxi.Controller, null, null));
         Traffic = TrafficFactory.Build(graph, 600f, walks ?? new WalkMap(), Car, Taxi.Definition, cars, walkers, kind != null ? [kind] : null);
         Traffic.Roams = false;
+        Traffic.Glides = glides;
         Host.Frame();
     }
 
