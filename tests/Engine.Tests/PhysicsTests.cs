@@ -110,6 +110,30 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_body_left_to_rest_keeps_its_place_and_a_body_running_into_it_still_knocks_it_away()
+    {
+        using var host = new HeadlessHost();
+        var prop = Box("prop", new Vector3(0, 0, 10), Vector3.One, trigger: false);
+        var resting = prop.AddComponent<Rigidbody>();
+        resting.Mass = 5;
+        resting.CanSleep = true;
+        resting.LinearDamping = 2.5f;
+        var ball = Box("ball", Vector3.Zero, Vector3.One, trigger: false);
+        var rb = ball.AddComponent<Rigidbody>();
+        rb.Mass = 50;
+        host.Advance(2);
+        int version = prop.Transform.Version;
+        host.Advance(1);
+        // at rest it is not written again, so nothing kept of where it stands is worked out again
+        Assert.Equal(version, prop.Transform.Version);
+        Assert.Equal(new Vector3(0, 0, 10), prop.Transform.Position);
+
+        rb.Velocity = new Vector3(0, 0, 8);
+        host.Advance(2);
+        Assert.True(prop.Transform.Position.Z > 11, $"the prop stayed at z = {prop.Transform.Position.Z}");
+    }
+
+    [Fact]
     public void Making_a_body_kinematic_stops_it_dead_and_walls_stop_a_fast_body()
     {
         using var host = new HeadlessHost();

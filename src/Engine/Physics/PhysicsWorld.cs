@@ -162,9 +162,14 @@ internal sealed class PhysicsWorld
             if (rb.Body == null || rb.IsKinematic || !rb.Simulated) continue;
             var t = rb.Transform;
             var p = rb.Body.Position;
-            var pos = t.Position;
-            t.SetWorldPose(new Vector3(p.X, pos.Y, p.Y), rb.FreezeRotation ? null : MathUtil.FromYaw(-rb.Body.Rotation * MathUtil.Rad2Deg));
-            rb.SyncedTransformVersion = t.Version;
+            float rotation = rb.Body.Rotation;
+            if (p.X != rb.WrittenX || p.Y != rb.WrittenZ || rotation != rb.WrittenRotation || rb.SyncedTransformVersion != t.Version)
+            {
+                var pos = t.Position;
+                t.SetWorldPose(new Vector3(p.X, pos.Y, p.Y), rb.FreezeRotation ? null : MathUtil.FromYaw(-rotation * MathUtil.Rad2Deg));
+                rb.SyncedTransformVersion = t.Version;
+                (rb.WrittenX, rb.WrittenZ, rb.WrittenRotation) = (p.X, p.Y, rotation);
+            }
             rb.RecordStepPose(t.Position, t.Yaw);
         }
         DeliverCollisions();
@@ -256,7 +261,7 @@ internal sealed class PhysicsWorld
             var pos = rb.Transform.Position;
             rb.Body = _world.CreateBody(new AVec(pos.X, pos.Z), -rb.Transform.Yaw * MathUtil.Deg2Rad, BodyType.Dynamic);
             rb.Body.Tag = rb;
-            rb.Body.SleepingAllowed = false;
+            rb.Body.SleepingAllowed = rb.CanSleep;
             rb.SyncedTransformVersion = rb.Transform.Version;
             if (!rb.IsKinematic)
             {

@@ -22,12 +22,21 @@ public sealed class Rigidbody : Component
 
     internal Body? Body { get; set; }
     internal int SyncedTransformVersion = -1;
+    // the pose the last step wrote to the transform: a body at rest is not written again, so nothing kept of its
+    // transform (its box, its drawn matrix, its parts') has to be worked out again
+    internal float WrittenX = float.NaN, WrittenZ = float.NaN, WrittenRotation = float.NaN;
     internal List<(Collider collider, Fixture fixture, int version, int transformVersion)> Fixtures { get; } = new();
 
     public float LinearDamping { get; set; }
     public float AngularDamping { get; set; } = 0.05f;
     /// <summary>Fast bodies use continuous collision so they cannot pass through walls.</summary>
     public bool ContinuousCollision { get; set; }
+
+    /// <summary>
+    /// Whether the physics may stop working on the body once it has come to rest, until something hits it or code
+    /// pushes it: for things that lie about most of the time, like props on the road.
+    /// </summary>
+    public bool CanSleep { get; set; }
     public bool FreezeRotation { get; set; }
 
     public bool IsKinematic

@@ -53,6 +53,8 @@ public static class PropFactory
         var go = HazardShapes.Root(parent, name, Tags.Prop, position, yaw);
         var rb = go.AddComponent<Rigidbody>();
         rb.Mass = mass;
+        // most of a level they stand there: the physics leaves them be until the taxi comes along
+        rb.CanSleep = true;
         // Scraping along the tarmac: knocked props slide a few metres and stop.
         rb.LinearDamping = 2.5f;
         rb.AngularDamping = 2f;
