@@ -21,6 +21,10 @@ internal sealed class TriggerOverlaps
         public Obb2 Box;
         public int Version;
         public bool Loose;
+        // a plain collider on a body: the fixed triggers it was last found in, and its transform's version then; while
+        // neither it nor any fixed trigger has moved (a prop at rest), they are what a look would find again
+        public List<int>? InTriggers;
+        public int LookedAt;
     }
 
     private readonly List<Entry> _entries = new();
@@ -69,7 +73,15 @@ internal sealed class TriggerOverlaps
                 _sameTransform[i] = _triggerOf.TryGetValue(c.Transform, out int first) ? first : -1;
                 _triggerOf[c.Transform] = i;
             }
-            if (rb != null) _onBodies.Add(i);
+            if (rb != null)
+            {
+                _onBodies.Add(i);
+                if (!c.IsTrigger)
+                {
+                    entry.InTriggers = new List<int>(8);
+                    entry.LookedAt = -1;
+                }
+            }
             else if (!Store(i, entry.Box, c.IsTrigger))
             {
                 entry.Loose = true;
@@ -94,6 +106,7 @@ internal sealed class TriggerOverlaps
     /// </summary>
     public void Find(Action<Collider, Collider> found, bool wallsMayHaveMoved, bool triggersMayHaveMoved)
     {
+        bool fixedStill = !wallsMayHaveMoved && !triggersMayHaveMoved;
         var entries = CollectionsMarshal.AsSpan(_entries);
         foreach (int m in _onBodies)
         {
@@ -122,8 +135,27 @@ internal sealed class TriggerOverlaps
         _found.Clear();
         foreach (int m in _onBodies)
         {
-            ref readonly var moving = ref entries[m];
+            ref var moving = ref entries[m];
             if (!moving.Body!.Simulated) continue;
+            if (!moving.Collider.IsTrigger && moving.InTriggers is { } known)
+            {
+                int version = moving.Collider.Transform.Version;
+                if (fixedStill && version == moving.LookedAt)
+                {
+                    foreach (int f in known) _found.Add((f, m));
+                    continue;
+                }
+                known.Clear();
+                Near(moving.Box, onlyTriggers: true);
+                foreach (int f in _near)
+                    if (moving.Box.Overlaps(entries[f].Box))
+                    {
+                        known.Add(f);
+                        _found.Add((f, m));
+                    }
+                moving.LookedAt = version;
+                continue;
+            }
             Near(moving.Box, onlyTriggers: !moving.Collider.IsTrigger);
             // fixed colliders near the body's one: a trigger among them meets it, and it meets them if it is a trigger
             foreach (int f in _near)
