@@ -23,7 +23,6 @@ internal sealed class PhysicsWorld
     private readonly Dictionary<Collider, Rigidbody?> _owner = new();
     // each body's live solid colliders, in the colliders' order: found in one look at every collider when the world changes
     private readonly Dictionary<Rigidbody, List<Collider>> _solidOf = new();
-    private readonly Stack<List<Collider>> _spareLists = new();
     private static readonly List<Collider> NoShapes = new();
     private readonly List<(Collider a, Collider b, Vector3 rel, Vector3 normal)> _begun = new(64); // room for a pile-up, so contacts never grow it
     private readonly List<(Collider, StaticEntry)> _moved = new();
@@ -145,6 +144,8 @@ internal sealed class PhysicsWorld
     public void Remove(Rigidbody rb)
     {
         _bodies.Remove(rb);
+        // a body gone for good is not held on to
+        _solidOf.Remove(rb);
         DropBody(rb);
         _dirty = true;
     }
@@ -190,18 +191,12 @@ internal sealed class PhysicsWorld
             _dirty = false;
             _structure++;
             _owner.Clear();
-            // made afresh each time, so a body gone for good is not held on to; the lists are used again
-            foreach (var list in _solidOf.Values)
-            {
-                list.Clear();
-                _spareLists.Push(list);
-            }
-            _solidOf.Clear();
+            foreach (var list in _solidOf.Values) list.Clear();
             foreach (var c in _colliders)
             {
                 var owner = _owner[c] = FindOwner(c);
                 if (owner == null || c.IsTrigger || !c.IsLive) continue;
-                if (!_solidOf.TryGetValue(owner, out var shapes)) _solidOf[owner] = shapes = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>();
+                if (!_solidOf.TryGetValue(owner, out var shapes)) _solidOf[owner] = shapes = new List<Collider>();
                 shapes.Add(c);
             }
             foreach (var rb in _bodies) SyncBodyStructure(rb);

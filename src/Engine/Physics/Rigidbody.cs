@@ -20,7 +20,17 @@ public sealed class Rigidbody : Component
     private float _stepYaw, _lastStepYaw;
     private bool _hasStepPose;
 
-    internal Body? Body { get; set; }
+    /// <summary>The library's body; a new one (or none) has no step poses of its own to blend.</summary>
+    internal Body? Body
+    {
+        get => _body;
+        set
+        {
+            _body = value;
+            _poses++;
+        }
+    }
+    private Body? _body;
     internal int SyncedTransformVersion = -1;
     // the pose the last step wrote to the transform: a body at rest is not written again, so nothing kept of its
     // transform (its box, its drawn matrix, its parts') has to be worked out again
@@ -177,11 +187,12 @@ public sealed class Rigidbody : Component
         _poses++;
     }
 
-    // what the last correction was worked out from: every part on the body asks for it, each frame
+    // what the last correction was worked out from: every part on the body asks for it, each frame. The poses' count
+    // moves on with every change a correction depends on (a step, a placing by code, going kinematic or out of the
+    // physics, another body), so it and the blend and the transform are all there is to compare.
     private int _poses, _correctionPoses = -1, _correctionVersion, _correctionSynced;
     private float _correctionBlend;
-    private bool _correctionKinematic, _correctionSimulated, _correctionFound;
-    private object? _correctionBody;
+    private bool _correctionFound;
     private Matrix4x4 _correction;
 
     /// <summary>
@@ -192,15 +203,13 @@ public sealed class Rigidbody : Component
     {
         float blend = GameObject.Runtime.Physics.StepBlend;
         int version = Transform.Version;
-        if (_correctionPoses == _poses && _correctionBlend == blend && _correctionVersion == version && _correctionSynced == SyncedTransformVersion &&
-            _correctionKinematic == _isKinematic && _correctionSimulated == _simulated && ReferenceEquals(_correctionBody, Body))
+        if (_correctionPoses == _poses && _correctionBlend == blend && _correctionVersion == version && _correctionSynced == SyncedTransformVersion)
         {
             correction = _correction;
             return _correctionFound;
         }
         _correctionFound = WorkOutCorrection(blend, out _correction);
         (_correctionPoses, _correctionBlend, _correctionVersion, _correctionSynced) = (_poses, blend, version, SyncedTransformVersion);
-        (_correctionKinematic, _correctionSimulated, _correctionBody) = (_isKinematic, _simulated, Body);
         correction = _correction;
         return _correctionFound;
     }
