@@ -48,6 +48,40 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_body_standing_still_meets_a_fixed_trigger_walking_past_it_and_one_out_of_the_physics_meanwhile_looks_again()
+    {
+        using var host = new HeadlessHost();
+        var taxi = Box("taxi", Vector3.Zero, new Vector3(2, 1, 4), trigger: false);
+        var body = taxi.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var probe = taxi.AddComponent<Probe>();
+        Box("bay", Vector3.Zero, new Vector3(6, 1, 8), trigger: true);
+        var walker = Box("walker", new Vector3(8, 0, 0), new Vector3(0.6f, 1, 0.6f), trigger: true);
+        void Walk(float toX)
+        {
+            for (float x = walker.Transform.Position.X; MathF.Abs(x - toX) > 0.01f; x += MathF.Sign(toX - x) * 0.5f)
+            {
+                walker.Transform.Position = new Vector3(x, 0, 0);
+                host.Frames(1);
+            }
+        }
+        host.Frames(2);
+        Walk(0);
+        Walk(-8);
+        Assert.Equal(["enter bay", "enter walker", "exit walker"], probe.Contacts);
+        int version = taxi.Transform.Version;
+
+        probe.Contacts.Clear();
+        body.Simulated = false;
+        host.Frames(2);
+        Walk(0);
+        body.Simulated = true;
+        host.Frames(2);
+        Assert.Equal(version, taxi.Transform.Version);
+        Assert.Equal(["exit bay", "enter bay", "enter walker"], probe.Contacts);
+    }
+
+    [Fact]
     public void A_kinematic_body_meets_a_static_trigger_and_leaves_it()
     {
         using var host = new HeadlessHost();

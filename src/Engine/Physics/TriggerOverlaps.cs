@@ -34,6 +34,9 @@ internal sealed class TriggerOverlaps
     private readonly Dictionary<Transform, int> _triggerOf = new();
     private int[] _sameTransform = [];
     private readonly List<Transform> _movedTriggers = new(MostMoved);
+    // the entries of fixed triggers found moved in this step, unless there were too many to go through one by one
+    private readonly List<int> _movedFixedTriggers = new(MostMoved);
+    private bool _manyFixedTriggersMoved;
     private bool _manyTriggersMoved;
     private const int MostMoved = 32;
     // fixed colliders that cover many cells, or have moved since the grid was made; the same of the triggers alone
@@ -106,7 +109,8 @@ internal sealed class TriggerOverlaps
     /// </summary>
     public void Find(Action<Collider, Collider> found, bool wallsMayHaveMoved, bool triggersMayHaveMoved)
     {
-        bool fixedStill = !wallsMayHaveMoved && !triggersMayHaveMoved;
+        _movedFixedTriggers.Clear();
+        _manyFixedTriggersMoved = false;
         var entries = CollectionsMarshal.AsSpan(_entries);
         foreach (int m in _onBodies)
         {
@@ -136,12 +140,25 @@ internal sealed class TriggerOverlaps
         foreach (int m in _onBodies)
         {
             ref var moving = ref entries[m];
-            if (!moving.Body!.Simulated) continue;
+            if (!moving.Body!.Simulated)
+            {
+                // what moved meanwhile is not followed: it looks afresh once back in the physics
+                moving.LookedAt = -1;
+                continue;
+            }
             if (!moving.Collider.IsTrigger && moving.InTriggers is { } known)
             {
                 int version = moving.Collider.Transform.Version;
-                if (fixedStill && version == moving.LookedAt)
+                if (version == moving.LookedAt && !_manyFixedTriggersMoved)
                 {
+                    // standing still: only a fixed trigger that moved can have come or gone
+                    foreach (int f in _movedFixedTriggers)
+                    {
+                        int at = known.IndexOf(f);
+                        bool over = moving.Box.Overlaps(entries[f].Box);
+                        if (over && at < 0) known.Add(f);
+                        else if (!over && at >= 0) known.RemoveAt(at);
+                    }
                     foreach (int f in known) _found.Add((f, m));
                     continue;
                 }
@@ -199,6 +216,11 @@ internal sealed class TriggerOverlaps
         if (version == e.Version) return;
         e.Version = version;
         e.Box = e.Collider.WorldBox();
+        if (e.Collider.IsTrigger)
+        {
+            if (_movedFixedTriggers.Count < MostMoved) _movedFixedTriggers.Add(i);
+            else _manyFixedTriggersMoved = true;
+        }
         if (e.Loose) return;
         e.Loose = true;
         _loose.Add(i);
