@@ -10,7 +10,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly VirtualClock _clock;
 
-    public HeadlessHost(string? dataDirectory = null, int framesPerSecond = 60, IPlatform? platform = null, bool echoLog = false)
+    public HeadlessHost(string? dataDirectory = null, int framesPerSecond = 60, IPlatform? platform = null, bool echoLog = false, int? randomSeed = null)
     {
         _clock = new VirtualClock();
         FrameStep = 1.0 / framesPerSecond;
@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
             Headless = true,
             EchoLogToStderr = echoLog,
             Platform = platform,
+            RandomSeed = randomSeed,
         });
     }
 

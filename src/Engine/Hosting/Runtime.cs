@@ -19,6 +19,7 @@ public sealed class Runtime : IDisposable
         Options = options;
         _current = this;
         Time = new TimeState(options.Clock ?? new VirtualClock());
+        Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
         Log = new LogBook(() => (Time.UnscaledNow, Time.Now, Time.FrameCount), options.EchoLogToStderr);
         if (options.DataDirectory != null)
         {
@@ -54,6 +55,7 @@ public sealed class Runtime : IDisposable
     public IPlatform Platform { get; }
     public RenderSettings Render { get; } = new();
     internal TimeState Time { get; }
+    internal Random Random { get; }
     internal ObjectRegistry Objects { get; }
     internal Lifecycle Lifecycle { get; }
     internal Scheduler Scheduler { get; }

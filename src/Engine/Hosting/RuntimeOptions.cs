@@ -10,6 +10,8 @@ public sealed class RuntimeOptions
     public IClock? Clock { get; init; }
     public IAudioOutput? Audio { get; init; }
     public IPlatform? Platform { get; init; }
+    /// <summary>Starts the game's chance (<see cref="Chance"/>) from a seed, so a headless run plays the same each time; null draws afresh.</summary>
+    public int? RandomSeed { get; init; }
 
     internal string DataDir => DataDirectory ?? "";
     internal string ContentDir => ContentDirectory;

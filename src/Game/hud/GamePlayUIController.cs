@@ -65,7 +65,7 @@ public class GamePlayUIController : Behaviour
     public bool onetimeAds;
 
     /// <summary>Seconds of game time until the next call rings.</summary>
-    public static float DrawCallTime() => CallMin + Random.Shared.NextSingle() * (CallMax - CallMin);
+    public static float DrawCallTime() => CallMin + Chance.Value() * (CallMax - CallMin);
 
     protected override void Start()
     {

@@ -25,7 +25,7 @@ public class GamePlayControl : Behaviour
         if (freeMode)
         {
             if (PickUpPoints.Length == 0) return;
-            TempVar = Random.Shared.Next(PickUpPoints.Length);
+            TempVar = Chance.Below(PickUpPoints.Length);
             SceneIndex.SetActive(PickUpPoints, TempVar, true, "Free-mode pick-up point");
         }
         else SceneIndex.SetActive(PickUpPoints, dropIndex, true, "Pick-up point");

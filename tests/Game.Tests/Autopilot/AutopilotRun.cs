@@ -13,7 +13,8 @@ public sealed class AutopilotRun : IDisposable
     /// <param name="prepare">Stored settings to write before the game starts.</param>
     public AutopilotRun(int? level, bool fromSplash, bool consentGiven = true, int fps = 30, Action? prepare = null)
     {
-        Host = new HeadlessHost(_dir, fps);
+        // a run of a level plays the same every time: a call late by chance cannot make a test pass one day and fail the next
+        Host = new HeadlessHost(_dir, fps, randomSeed: level ?? 0);
         if (consentGiven) Prefs.SetInt(PrefKeys.Declined, 0);
         prepare?.Invoke();
         var boot = new BootOptions { Scene = fromSplash ? null : SceneNames.GamePlayNew, Level = level, Autopilot = true };
