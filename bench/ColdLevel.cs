@@ -8,7 +8,8 @@ namespace Bruncliff.Bench;
 
 /// <summary>
 /// A mission level played headless by the autopilot in a fresh process of a built program, from its start to the
-/// complete dialog (--until complete-1), with a traffic density stored in its scratch data folder. Two figures of
+/// complete dialog (--until complete-1), with a traffic density and the missions before it cleared stored in its
+/// scratch data folder. Two figures of
 /// times real time come out:
 /// - the level: its game seconds, from the log line that says its scene is loaded (built, before its first frame) to
 ///   the line that says the autopilot reached the complete dialog, over the wall seconds between the two lines as they
@@ -34,7 +35,7 @@ internal static partial class ColdLevel
     public static (double level, double process) Play(string program, string traffic, int level, IReadOnlyDictionary<string, string>? environment = null)
     {
         using var data = new ScratchFolder();
-        StoreTraffic(data.Path, traffic);
+        StoreSettings(data.Path, traffic, level);
         var clock = Stopwatch.StartNew();
         double? loadedWall = null, loadedGame = null, doneWall = null, doneGame = null;
         var errors = new List<string>();
@@ -59,14 +60,21 @@ internal static partial class ColdLevel
         double processWall = clock.Elapsed.TotalSeconds;
         if (p.ExitCode != 0 || loadedWall == null || doneWall == null)
             throw new InvalidOperationException($"the autopilot did not complete level {level} (exit {p.ExitCode}):\n" + string.Join('\n', errors));
+        // a figure for another level than the one asked would be worse than none
+        if (errors.Any(l => l.Contains("is locked", StringComparison.Ordinal)))
+            throw new InvalidOperationException($"level {level} was locked, so another level was played:\n" + string.Join('\n', errors));
         return ((doneGame!.Value - loadedGame!.Value) / (doneWall.Value - loadedWall.Value), doneGame.Value / processWall);
     }
 
-    /// <summary>The density the program will read, stored in its data folder by the game's own store.</summary>
-    private static void StoreTraffic(string dataFolder, string density)
+    /// <summary>
+    /// The density the program will read, and the missions before the level cleared, so that the level is unlocked
+    /// (a locked one plays the highest unlocked instead), stored in its data folder by the game's own store.
+    /// </summary>
+    private static void StoreSettings(string dataFolder, string density, int level)
     {
         using var host = new HeadlessHost(dataFolder);
         Prefs.SetString(PrefKeys.TrafficStatus, density);
+        for (int mission = 1; mission < level - 1; mission++) Prefs.SetString(PrefKeys.LevelStatus(mission), PrefKeys.Clear);
         if (!host.Runtime.Prefs.Save()) throw new InvalidOperationException("the traffic setting could not be stored in " + dataFolder);
     }
 
