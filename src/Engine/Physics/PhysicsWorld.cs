@@ -171,7 +171,7 @@ internal sealed class PhysicsWorld
                 rb.SyncedTransformVersion = t.Version;
                 (rb.WrittenX, rb.WrittenZ, rb.WrittenRotation) = (p.X, p.Y, rotation);
             }
-            rb.RecordStepPose(t.Position, t.Yaw);
+            rb.RecordStepPose(t);
         }
         DeliverCollisions();
         TriggerPass();

@@ -161,8 +161,27 @@ public sealed class Rigidbody : Component
         return new Vector3(v.X, 0, v.Y);
     }
 
-    /// <summary>Records the pose a physics step left, keeping the one before it.</summary>
-    internal void RecordStepPose(Vector3 position, float yaw)
+    /// <summary>
+    /// Records the pose a physics step left in the transform, keeping the one before it. A transform that has not
+    /// moved since the last step is not read again: a prop at rest would cost its world position and yaw every step.
+    /// </summary>
+    internal void RecordStepPose(Transform t)
+    {
+        int version = t.Version;
+        if (_hasStepPose && version == _recordedVersion)
+        {
+            _lastStepPosition = _stepPosition;
+            _lastStepYaw = _stepYaw;
+            _poses++;
+            return;
+        }
+        RecordStepPose(t.Position, t.Yaw);
+        _recordedVersion = version;
+    }
+
+    private int _recordedVersion = -1;
+
+    private void RecordStepPose(Vector3 position, float yaw)
     {
         if (_hasStepPose)
         {
