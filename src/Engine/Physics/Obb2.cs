@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bruncliff.Engine;
 
@@ -18,13 +19,16 @@ internal struct Obb2
         return o;
     }
 
+    // the bounds are compared where the test is made: most pairs looked at are far apart
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool Overlaps(in Obb2 b)
     {
         const float eps = 1e-4f;
-        if (Max.X <= b.Min.X + eps || b.Max.X <= Min.X + eps || Max.Y <= b.Min.Y + eps || b.Max.Y <= Min.Y + eps) return false;
-        return !Separated(this, b, C1 - C0) && !Separated(this, b, C3 - C0)
-            && !Separated(this, b, b.C1 - b.C0) && !Separated(this, b, b.C3 - b.C0);
+        return Max.X > b.Min.X + eps && b.Max.X > Min.X + eps && Max.Y > b.Min.Y + eps && b.Max.Y > Min.Y + eps && CornersOverlap(b);
     }
+
+    private readonly bool CornersOverlap(in Obb2 b) =>
+        !Separated(this, b, C1 - C0) && !Separated(this, b, C3 - C0) && !Separated(this, b, b.C1 - b.C0) && !Separated(this, b, b.C3 - b.C0);
 
     private static bool Separated(in Obb2 a, in Obb2 b, Vector2 axis)
     {

@@ -546,7 +546,8 @@ internal sealed class PhysicsWorld
         bool wallsMoved = _wallMovesSeen != _staticMoves, triggersMoved = _fixedTriggerMovesSeen != _fixedTriggerMoves;
         _wallMovesSeen = _staticMoves;
         _fixedTriggerMovesSeen = _fixedTriggerMoves;
-        _pairs.Find(_pairFound ??= (t, o) => _next.Add(Key(t, o)), wallsMoved, triggersMoved);
+        // the same pairs as in the last step: nobody enters or leaves anything
+        if (!_pairs.Find(_pairFound ??= (t, o) => _next.Add(Key(t, o)), wallsMoved, triggersMoved)) return;
         foreach (var pair in _next)
         {
             if (_overlaps.Contains(pair)) continue;

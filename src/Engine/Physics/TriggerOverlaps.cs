@@ -11,16 +11,21 @@ namespace Bruncliff.Engine;
 internal sealed class TriggerOverlaps
 {
     private const float CellSize = 16f;
+    // squares grow for a wider world, so the grid never has more than this many a side
+    private const int MostSide = 512;
     // a collider over more cells than this is tested against everything rather than stored in each cell
     private const int MostCells = 64;
 
     private struct Entry
     {
         public Collider Collider;
+        public Transform Transform;
         public Rigidbody? Body;
         public Obb2 Box;
         public int Version;
         public bool Loose;
+        // kept here, as the pass tests it for every pair it looks at; a collider turned into a trigger or back changes the world
+        public bool Trigger;
         // a plain collider on a body: the fixed triggers it was last found in, and its transform's version then; while
         // neither it nor any fixed trigger has moved (a prop at rest), they are what a look would find again
         public List<int>? InTriggers;
@@ -42,9 +47,14 @@ internal sealed class TriggerOverlaps
     // fixed colliders that cover many cells, or have moved since the grid was made; the same of the triggers alone
     private readonly List<int> _loose = new(), _looseTriggers = new();
     // every fixed collider, and the fixed triggers alone: a plain collider on a body meets only those
-    private readonly Dictionary<long, List<int>> _cells = new(), _triggerCells = new();
+    private readonly FixedCells _cells = new(), _triggerCells = new();
+    private readonly List<int> _fixed = new();
+    private readonly List<(int, int, int, int, int)> _placed = new(), _placedTriggers = new();
     private readonly List<int> _near = new();
     private readonly List<(int trigger, int other)> _found = new();
+    // the pairs of the last step, and whether they are to be reported whatever this step finds (after a change of the world)
+    private readonly List<(int trigger, int other)> _last = new();
+    private bool _fresh;
     // the query each collider was last found in, so one over several cells is taken once
     private int[] _seen = [];
     private int _query;
@@ -61,14 +71,14 @@ internal sealed class TriggerOverlaps
         _movedTriggers.Clear();
         _manyTriggersMoved = false;
         if (_sameTransform.Length < live.Count) _sameTransform = new int[live.Count];
+        _entries.EnsureCapacity(live.Count);
         _loose.Clear();
         _looseTriggers.Clear();
-        foreach (var cell in _cells.Values) cell.Clear();
-        foreach (var cell in _triggerCells.Values) cell.Clear();
+        _fixed.Clear();
         for (int i = 0; i < live.Count; i++)
         {
             var (c, rb) = live[i];
-            var entry = new Entry { Collider = c, Body = rb, Box = c.WorldBox(), Version = c.Transform.Version };
+            var entry = new Entry { Collider = c, Transform = c.Transform, Body = rb, Box = c.WorldBox(), Version = c.Transform.Version, Trigger = c.IsTrigger };
             // a fixed one tells the world when it moves, so a step in which none did need not look
             if (rb == null && c.IsTrigger)
             {
@@ -85,14 +95,10 @@ internal sealed class TriggerOverlaps
                     entry.LookedAt = -1;
                 }
             }
-            else if (!Store(i, entry.Box, c.IsTrigger))
-            {
-                entry.Loose = true;
-                _loose.Add(i);
-                if (c.IsTrigger) _looseTriggers.Add(i);
-            }
+            else _fixed.Add(i);
             _entries.Add(entry);
         }
+        Place();
         // room enough that no step allocates: each body's collider finds each other collider at most twice
         if (_seen.Length < _entries.Count) _seen = new int[_entries.Count];
         Array.Clear(_seen);
@@ -101,21 +107,30 @@ internal sealed class TriggerOverlaps
         _loose.EnsureCapacity(_entries.Count);
         _looseTriggers.EnsureCapacity(_entries.Count);
         _found.EnsureCapacity(2 * _entries.Count * Math.Max(1, _onBodies.Count));
+        _last.EnsureCapacity(_found.Capacity);
+        _last.Clear();
+        _fresh = true;
     }
 
     /// <summary>
-    /// Every overlapping pair of this step, in order: the trigger, then the other collider. The fixed colliders are
-    /// looked at for a move only when a transform carrying one (a wall, or a trigger) may have moved since the last step.
+    /// Every overlapping pair of this step, in order: the trigger, then the other collider; or false, and nothing, when
+    /// they are the pairs of the last step. The fixed colliders are looked at for a move only when a transform carrying
+    /// one (a wall, or a trigger) may have moved since the last step.
     /// </summary>
-    public void Find(Action<Collider, Collider> found, bool wallsMayHaveMoved, bool triggersMayHaveMoved)
+    public bool Find(Action<Collider, Collider> found, bool wallsMayHaveMoved, bool triggersMayHaveMoved)
     {
         _movedFixedTriggers.Clear();
         _manyFixedTriggersMoved = false;
         var entries = CollectionsMarshal.AsSpan(_entries);
+        // the version of a collider on a body is that of its box
         foreach (int m in _onBodies)
         {
             ref var e = ref entries[m];
-            if (e.Body!.Simulated) e.Box = e.Collider.WorldBox();
+            if (!e.Body!.Simulated) continue;
+            int version = e.Transform.Version;
+            if (version == e.Version) continue;
+            e.Version = version;
+            e.Box = e.Collider.WorldBox();
         }
         if (wallsMayHaveMoved)
         {
@@ -146,9 +161,9 @@ internal sealed class TriggerOverlaps
                 moving.LookedAt = -1;
                 continue;
             }
-            if (!moving.Collider.IsTrigger && moving.InTriggers is { } known)
+            if (!moving.Trigger && moving.InTriggers is { } known)
             {
-                int version = moving.Collider.Transform.Version;
+                int version = moving.Version;
                 if (version == moving.LookedAt && !_manyFixedTriggersMoved)
                 {
                     // standing still: only a fixed trigger that moved can have come or gone
@@ -173,17 +188,16 @@ internal sealed class TriggerOverlaps
                 moving.LookedAt = version;
                 continue;
             }
-            Near(moving.Box, onlyTriggers: !moving.Collider.IsTrigger);
+            Near(moving.Box, onlyTriggers: !moving.Trigger);
             // fixed colliders near the body's one: a trigger among them meets it, and it meets them if it is a trigger
             foreach (int f in _near)
             {
                 ref readonly var other = ref entries[f];
-                if (!other.Collider.IsTrigger && !moving.Collider.IsTrigger) continue;
-                if (!moving.Box.Overlaps(other.Box)) continue;
-                if (other.Collider.IsTrigger) _found.Add((f, m));
-                if (moving.Collider.IsTrigger) _found.Add((m, f));
+                if (!moving.Box.Overlaps(other.Box) || !other.Trigger && !moving.Trigger) continue;
+                if (other.Trigger) _found.Add((f, m));
+                if (moving.Trigger) _found.Add((m, f));
             }
-            if (!moving.Collider.IsTrigger) continue;
+            if (!moving.Trigger) continue;
             foreach (int o in _onBodies)
             {
                 ref readonly var other = ref entries[o];
@@ -191,11 +205,19 @@ internal sealed class TriggerOverlaps
                 if (moving.Box.Overlaps(other.Box)) _found.Add((m, o));
             }
         }
-        if (_found.Count == 0) return;
         _found.Sort();
         var pairs = CollectionsMarshal.AsSpan(_found);
+        int n = 0;
         for (int i = 0; i < pairs.Length; i++)
-            if (i == 0 || pairs[i] != pairs[i - 1]) found(entries[pairs[i].trigger].Collider, entries[pairs[i].other].Collider);
+            if (i == 0 || pairs[i] != pairs[i - 1]) pairs[n++] = pairs[i];
+        pairs = pairs[..n];
+        // a prop at rest in a trigger is found there step after step: nothing to tell anyone
+        if (!_fresh && pairs.SequenceEqual(CollectionsMarshal.AsSpan(_last))) return false;
+        _fresh = false;
+        _last.Clear();
+        _last.AddRange(pairs);
+        foreach (var (trigger, other) in pairs) found(entries[trigger].Collider, entries[other].Collider);
+        return true;
     }
 
     /// <summary>A transform carrying a trigger on no body has moved: its entries are looked at in the next step.</summary>
@@ -216,7 +238,7 @@ internal sealed class TriggerOverlaps
         if (version == e.Version) return;
         e.Version = version;
         e.Box = e.Collider.WorldBox();
-        if (e.Collider.IsTrigger)
+        if (e.Trigger)
         {
             if (_movedFixedTriggers.Count < MostMoved) _movedFixedTriggers.Add(i);
             else _manyFixedTriggersMoved = true;
@@ -224,7 +246,7 @@ internal sealed class TriggerOverlaps
         if (e.Loose) return;
         e.Loose = true;
         _loose.Add(i);
-        if (e.Collider.IsTrigger) _looseTriggers.Add(i);
+        if (e.Trigger) _looseTriggers.Add(i);
     }
 
     /// <summary>The fixed colliders (or fixed triggers) that may overlap the box: those in its cells and the loose ones.</summary>
@@ -234,46 +256,48 @@ internal sealed class TriggerOverlaps
         _near.Clear();
         _near.AddRange(onlyTriggers ? _looseTriggers : _loose);
         _query++;
-        Cells(box, out int x0, out int y0, out int x1, out int y1);
+        if (!cells.Covered(box, out int x0, out int y0, out int x1, out int y1)) return;
+        var entries = CollectionsMarshal.AsSpan(_entries);
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)
-            if (cells.TryGetValue(Key(x, y), out var cell))
-                foreach (int i in cell)
-                    if (!_entries[i].Loose && _seen[i] != _query)
-                    {
-                        _seen[i] = _query;
-                        _near.Add(i);
-                    }
+            foreach (int i in cells.In(x, y))
+                if (!entries[i].Loose && _seen[i] != _query)
+                {
+                    _seen[i] = _query;
+                    _near.Add(i);
+                }
     }
 
-    private bool Store(int index, in Obb2 box, bool trigger)
+    /// <summary>Puts the fixed colliders in the grid, or among the loose ones when their box is not finite or too wide.</summary>
+    private void Place()
     {
-        Cells(box, out int x0, out int y0, out int x1, out int y1);
-        if (!float.IsFinite(box.Min.X + box.Min.Y + box.Max.X + box.Max.Y) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MostCells) return false;
-        for (int x = x0; x <= x1; x++)
-        for (int y = y0; y <= y1; y++)
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        float min = float.PositiveInfinity, max = float.NegativeInfinity;
+        foreach (int i in _fixed)
         {
-            AddTo(_cells, Key(x, y), index);
-            if (trigger) AddTo(_triggerCells, Key(x, y), index);
+            ref readonly var box = ref entries[i].Box;
+            if (!float.IsFinite(box.Min.X + box.Min.Y + box.Max.X + box.Max.Y)) continue;
+            min = MathF.Min(min, MathF.Min(box.Min.X, box.Min.Y));
+            max = MathF.Max(max, MathF.Max(box.Max.X, box.Max.Y));
         }
-        return true;
+        float size = max > min ? MathF.Max(CellSize, (max - min) / MostSide) : CellSize;
+        _placed.Clear();
+        _placedTriggers.Clear();
+        foreach (int i in _fixed)
+        {
+            ref var e = ref entries[i];
+            bool trigger = e.Trigger;
+            if (!FixedCells.Span(e.Box, size, out int x0, out int y0, out int x1, out int y1) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MostCells)
+            {
+                e.Loose = true;
+                _loose.Add(i);
+                if (trigger) _looseTriggers.Add(i);
+                continue;
+            }
+            _placed.Add((i, x0, y0, x1, y1));
+            if (trigger) _placedTriggers.Add((i, x0, y0, x1, y1));
+        }
+        _cells.Build(size, _placed);
+        _triggerCells.Build(size, _placedTriggers);
     }
-
-    private static void AddTo(Dictionary<long, List<int>> cells, long key, int index)
-    {
-        if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = new List<int>();
-        cell.Add(index);
-    }
-
-    private static void Cells(in Obb2 box, out int x0, out int y0, out int x1, out int y1)
-    {
-        x0 = Cell(box.Min.X);
-        y0 = Cell(box.Min.Y);
-        x1 = Cell(box.Max.X);
-        y1 = Cell(box.Max.Y);
-    }
-
-    private static int Cell(float v) => float.IsFinite(v) ? (int)Math.Clamp(MathF.Floor(v / CellSize), -1e6f, 1e6f) : 0;
-
-    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 }
