@@ -28,6 +28,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_behaviour_switched_on_or_off_by_one_before_it_in_a_pass_is_updated_or_not_in_the_same_frame()
+    {
+        using var host = new HeadlessHost();
+        var first = new GameObject("first").AddComponent<Probe>();
+        var hidden = new GameObject("hidden").AddComponent<Probe>();
+        var shown = new GameObject("shown").AddComponent<Probe>();
+        var last = new GameObject("last").AddComponent<Probe>();
+        host.Frame();
+        hidden.Enabled = false;
+        host.Frame();
+        foreach (var p in new[] { first, hidden, shown, last }) p.Calls.Clear();
+
+        first.OnUpdate = _ =>
+        {
+            hidden.Enabled = true;
+            shown.Enabled = false;
+            first.OnUpdate = null;
+        };
+        host.Frame();
+        Assert.Equal(["OnEnable", "Update", "LateUpdate"], hidden.Calls);
+        Assert.Equal(["OnDisable"], shown.Calls);
+        Assert.Equal(["Update", "LateUpdate"], last.Calls);
+    }
+
+    [Fact]
     public void A_behaviour_added_disabled_wakes_but_starts_only_when_enabled()
     {
         using var host = new HeadlessHost();

@@ -106,6 +106,7 @@ internal sealed class Lifecycle(Runtime runtime)
         if (b.Enabled && !b.IsLive)
         {
             b.IsLive = true;
+            runtime.Objects.LivenessChanged();
             Call(b, Hook.OnEnable);
             if (!b.Started && !_pendingStart.Contains(b)) _pendingStart.Add(b);
         }
@@ -115,6 +116,7 @@ internal sealed class Lifecycle(Runtime runtime)
     {
         if (!b.IsLive) return;
         b.IsLive = false;
+        runtime.Objects.LivenessChanged();
         Call(b, Hook.OnDisable);
     }
 

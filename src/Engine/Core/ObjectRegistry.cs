@@ -20,6 +20,31 @@ internal sealed class ObjectRegistry
         _ => _lateUpdate,
     };
 
+    // for each hook, where in its list the behaviours stood that were live when last looked: a frame's pass walks
+    // these instead of the hundreds switched off (hidden figures, closed panels)
+    private readonly List<int>[] _live = [new(), new(), new()];
+    private readonly int[] _liveSeen = [-1, -1, -1];
+
+    /// <summary>Bumped whenever a behaviour is switched on or off, or a hook's list changes.</summary>
+    public int LiveVersion { get; private set; }
+
+    public void LivenessChanged() => LiveVersion++;
+
+    /// <summary>The positions, in order, of the hook's behaviours that are live now (as of <see cref="LiveVersion"/>).</summary>
+    public List<int> LiveIn(Behaviour.FrameHooks hook)
+    {
+        int k = hook switch { Behaviour.FrameHooks.FixedUpdate => 0, Behaviour.FrameHooks.Update => 1, _ => 2 };
+        var live = _live[k];
+        if (_liveSeen[k] == LiveVersion) return live;
+        _liveSeen[k] = LiveVersion;
+        var list = WithHook(hook);
+        live.Clear();
+        live.EnsureCapacity(list.Count);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].IsLive) live.Add(i);
+        return live;
+    }
+
     /// <summary>Bumped whenever an object or a component is added or a component removed, so per-frame caches can tell.</summary>
     public int Version { get; private set; }
 
@@ -40,6 +65,7 @@ internal sealed class ObjectRegistry
     public void RegisterBehaviour(Behaviour b)
     {
         var hooks = b.Hooks;
+        LiveVersion++;
         if ((hooks & Behaviour.FrameHooks.FixedUpdate) != 0) _fixedUpdate.Add(b);
         if ((hooks & Behaviour.FrameHooks.Update) != 0) _update.Add(b);
         if ((hooks & Behaviour.FrameHooks.LateUpdate) != 0) _lateUpdate.Add(b);
@@ -68,6 +94,7 @@ internal sealed class ObjectRegistry
         if (!_dirty) return;
         _dirty = false;
         _objects.RemoveAll(o => o.IsDestroyed);
+        LiveVersion++;
         _fixedUpdate.RemoveAll(Gone);
         _update.RemoveAll(Gone);
         _lateUpdate.RemoveAll(Gone);

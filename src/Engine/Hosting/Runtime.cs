@@ -164,9 +164,24 @@ public sealed class Runtime : IDisposable
     private void ForEachLive(Behaviour.FrameHooks which)
     {
         var list = Objects.WithHook(which);
+        // those added during the pass wait for the next frame
         int n = list.Count;
-        for (int i = 0; i < n && i < list.Count; i++)
+        var live = Objects.LiveIn(which);
+        int seen = Objects.LiveVersion;
+        for (int k = 0; k < live.Count; k++)
         {
+            if (seen != Objects.LiveVersion)
+            {
+                // one switched another on or off: go on after the last one called, among those live now
+                int last = live[k - 1];
+                live = Objects.LiveIn(which);
+                seen = Objects.LiveVersion;
+                k = live.BinarySearch(last + 1);
+                if (k < 0) k = ~k;
+                if (k >= live.Count) break;
+            }
+            int i = live[k];
+            if (i >= n || i >= list.Count) break;
             var b = list[i];
             if (!b.IsLive || !b.Started) continue;
             try
