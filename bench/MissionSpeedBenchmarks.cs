@@ -8,7 +8,8 @@ namespace Bruncliff.Bench;
 /// <summary>
 /// Every mission played headless by the autopilot at the usual traffic, each from its scene built to the complete
 /// dialog: <see cref="Cold"/> each in a fresh process of the published program (precompiled code, as the README ships
-/// it; see <see cref="ColdLevel"/>), <see cref="Warm"/> each in this process after one play of every mission. An
+/// it; see <see cref="ColdLevel"/>), <see cref="Warm"/> each in this process after two plays of every mission (after
+/// one, the runtime is still optimising code the missions met, and the first timed play is the slowest). An
 /// iteration plays all eight; times real time per mission are printed below the table, min / median / max over the
 /// iterations.
 /// </summary>
@@ -28,7 +29,8 @@ public class MissionSpeedBenchmarks
     [GlobalSetup(Target = nameof(Warm))]
     public void WarmUp()
     {
-        for (int mission = 1; mission <= Missions; mission++) PlayInProcess(mission);
+        for (int pass = 0; pass < 2; pass++)
+            for (int mission = 1; mission <= Missions; mission++) PlayInProcess(mission);
         _speeds.Clear();
     }
 
