@@ -80,6 +80,23 @@ internal sealed class ObjectRegistry
         if (c is Camera or Canvas) Frequent.Add(c);
     }
 
+    private readonly List<Camera> _cameras = new();
+    private int _camerasVersion = -1, _camerasHierarchy = -1;
+
+    /// <summary>
+    /// The cameras on active objects, in the order they were made: kept until an object or a component is added or
+    /// removed, or an object switched, moved or destroyed. The main camera is asked for many times a frame.
+    /// </summary>
+    public List<Camera> ActiveCameras()
+    {
+        if (_camerasVersion != Version || _camerasHierarchy != HierarchyVersion)
+        {
+            FindFrequent(_cameras);
+            (_camerasVersion, _camerasHierarchy) = (Version, HierarchyVersion);
+        }
+        return _cameras;
+    }
+
     public void FindFrequent<T>(List<T> into) where T : Component
     {
         into.Clear();

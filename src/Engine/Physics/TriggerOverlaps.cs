@@ -201,8 +201,8 @@ internal sealed class TriggerOverlaps
             foreach (int o in _onBodies)
             {
                 ref readonly var other = ref entries[o];
-                if (o == m || moving.Body == other.Body || !other.Body!.Simulated) continue;
-                if (moving.Box.Overlaps(other.Box)) _found.Add((m, o));
+                if (!moving.Box.Overlaps(other.Box) || o == m || moving.Body == other.Body || !other.Body!.Simulated) continue;
+                _found.Add((m, o));
             }
         }
         _found.Sort();

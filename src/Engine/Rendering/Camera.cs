@@ -32,24 +32,18 @@ public sealed class Camera : Behaviour
         }
     }
 
-    [ThreadStatic] private static List<Camera>? _scratch;
-    private static List<Camera> Scratch => _scratch ??= new List<Camera>();
-
     /// <summary>The camera that draws the 3D view: the highest depth of those filling the screen, else of all.</summary>
     public static Camera? Main
     {
         get
         {
-            var list = Scratch;
-            Runtime.Current.Objects.FindFrequent(list);
             Camera? best = null, bestOfAll = null;
-            foreach (var c in list)
+            foreach (var c in Runtime.Current.Objects.ActiveCameras())
             {
                 if (!c.Enabled) continue;
                 if (bestOfAll == null || c.Depth > bestOfAll.Depth) bestOfAll = c;
                 if (c.FillsScreen && (best == null || c.Depth > best.Depth)) best = c;
             }
-            list.Clear();
             return best ?? bestOfAll;
         }
     }
@@ -59,11 +53,8 @@ public sealed class Camera : Behaviour
     {
         into.Clear();
         if (main == null) return;
-        var list = Scratch;
-        Runtime.Current.Objects.FindFrequent(list);
-        foreach (var c in list)
+        foreach (var c in Runtime.Current.Objects.ActiveCameras())
             if (c != main && c.Enabled && !c.FillsScreen && c.Depth > main.Depth) into.Add(c);
-        list.Clear();
         if (into.Count > 1) into.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
     }
 }
