@@ -37,10 +37,12 @@ public sealed class PathFollower
     /// <summary>The waypoint being driven to.</summary>
     public int NextWaypoint => _next;
 
+    /// <summary>Drives the waypoints from the first; the list is the follower's from then on, changed only by following another.</summary>
     public void Follow(List<Vector3> path)
     {
         _path = path;
         _next = 0;
+        _followed++;
     }
 
     /// <summary>How far the point is from the part of the route still to drive.</summary>
@@ -113,30 +115,24 @@ public sealed class PathFollower
         side = 0;
         if (_path.Count < 2 || _next >= _path.Count) return false;
         var p = Flat(point);
+        var at = Flat(from);
         float reach = within + widest + MathF.Max(behind, 3f);
-        if (float.IsFinite(reach) && Vector3.DistanceSquared(p, Flat(from)) > reach * reach) return false;
-        int first = Math.Max(1, _next);
-        var a = Point(first - 1);
-        var b = Point(first);
-        // from where the car is beside the stretch it drives
-        var start = a;
-        var ab = b - a;
-        float len2 = ab.LengthSquared();
-        if (len2 > 1e-6f) start = a + ab * Math.Clamp(Vector3.Dot(Flat(from) - a, ab) / len2, 0f, 1f);
-        float before = 0;
+        if (float.IsFinite(reach) && Vector3.DistanceSquared(p, at) > reach * reach) return false;
+        if (!_stretch.Fits(_path, _followed, _next, at, LaneOffset)) Measure(at);
+        var stretch = _stretch;
+        int last = stretch.Count - 1;
         bool found = false;
         float best = float.PositiveInfinity;
-        var s = start;
-        for (int i = first; i < _path.Count && before < within; i++)
+        for (int k = 0; k <= last && stretch.Before[k] < within; k++)
         {
-            var e = Point(i);
-            var d = e - s;
-            float len = d.Length();
-            if (len < 1e-3f) { s = e; continue; }
-            var dir = d / len;
+            float len = stretch.Length[k];
+            // a stretch too short to have a direction
+            if (len < 1e-3f) continue;
+            var s = stretch.Start[k];
+            var dir = stretch.Direction[k];
             float t = Vector3.Dot(p - s, dir);
             // the first stretch reaches back a little, so what is beside the car counts
-            float lo = i == first ? -behind : 0f, hi = i == _path.Count - 1 ? len + 3f : len;
+            float lo = k == 0 ? -behind : 0f, hi = k == last ? len + 3f : len;
             if (t >= lo && t <= hi)
             {
                 // to the right of a unit direction on the ground, as RoadGraph.RightOf has it
@@ -145,15 +141,89 @@ public sealed class PathFollower
                 if (MathF.Abs(across) < best)
                 {
                     best = MathF.Abs(across);
-                    along = before + t;
+                    along = stretch.Before[k] + t;
                     side = across;
                     found = true;
                 }
             }
+        }
+        return found && along <= within && best <= widest;
+    }
+
+    /// <summary>
+    /// The route still to drive from beside a point, stretch by stretch, for <see cref="Locate"/>: a driver looks
+    /// at everything about it from one place each step, so the stretches are worked out once for all of those looks.
+    /// </summary>
+    private void Measure(Vector3 at)
+    {
+        int first = Math.Max(1, _next);
+        var a = Point(first - 1);
+        var b = Point(first);
+        // from where the car is beside the stretch it drives
+        var start = a;
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        if (len2 > 1e-6f) start = a + ab * Math.Clamp(Vector3.Dot(at - a, ab) / len2, 0f, 1f);
+        var stretch = _stretch;
+        stretch.Begin(_path, _followed, _next, at, LaneOffset, _path.Count - first);
+        float before = 0;
+        var s = start;
+        for (int i = first, k = 0; i < _path.Count; i++, k++)
+        {
+            var e = Point(i);
+            var d = e - s;
+            float len = d.Length();
+            stretch.Start[k] = s;
+            stretch.Length[k] = len;
+            stretch.Before[k] = before;
+            if (len < 1e-3f)
+            {
+                stretch.Direction[k] = default;
+                s = e;
+                continue;
+            }
+            stretch.Direction[k] = d / len;
             before += len;
             s = e;
         }
-        return found && along <= within && best <= widest;
+    }
+
+    private readonly Stretch _stretch = new();
+    /// <summary>Counts the routes followed, so what was worked out for one is never taken for another's.</summary>
+    private int _followed;
+
+    /// <summary>The route on from beside a point: each stretch's start, unit direction and length, and how far along it begins.</summary>
+    private sealed class Stretch
+    {
+        public Vector3[] Start = [], Direction = [];
+        public float[] Length = [], Before = [];
+        public int Count;
+        private List<Vector3>? _path;
+        private int _followed = -1, _next, _points;
+        private Vector3 _at;
+        private float _offset;
+
+        public bool Fits(List<Vector3> path, int followed, int next, Vector3 at, float offset) =>
+            followed == _followed && next == _next && at == _at && offset == _offset && ReferenceEquals(path, _path) && path.Count == _points;
+
+        public void Begin(List<Vector3> path, int followed, int next, Vector3 at, float offset, int count)
+        {
+            _path = path;
+            _followed = followed;
+            _next = next;
+            _at = at;
+            _offset = offset;
+            _points = path.Count;
+            Count = count;
+            if (Start.Length < count)
+            {
+                int room = Math.Max(count, 16);
+                Start = new Vector3[room];
+                Direction = new Vector3[room];
+                Length = new float[room];
+                Before = new float[room];
+            }
+        }
     }
 
     /// <summary>Which way the stretch of the route being driven runs (unit, on the ground); +Z when there is none.</summary>
