@@ -353,13 +353,21 @@ public sealed class PathFollower
         float approach = MathF.Sqrt(vEnd * vEnd + 2 * a * MathF.Max(0, left - 2f)) * 3.6f;
         float bend = TargetKmh;
         float along = 0;
+        // the way a stretch runs is the way in to the next bend: worked out once for both
+        float segYaw = 0;
+        bool known = false;
         for (int i = _next; i < _path.Count - 1 && along < 40f; i++)
         {
             var seg = Point(i + 1) - Point(i);
             var prev = i == _next ? Point(i) - pos : Point(i) - Point(i - 1);
             along += prev.Length();
+            bool prevKnown = known && i > _next;
+            known = false;
             if (seg.LengthSquared() < 0.01f || prev.LengthSquared() < 0.01f) continue;
-            float turn = MathF.Abs(MathUtil.DeltaAngle(MathUtil.YawOfDirection(prev), MathUtil.YawOfDirection(seg)));
+            float prevYaw = prevKnown ? segYaw : MathUtil.YawOfDirection(prev);
+            segYaw = MathUtil.YawOfDirection(seg);
+            known = true;
+            float turn = MathF.Abs(MathUtil.DeltaAngle(prevYaw, segYaw));
             if (turn < 20) continue;
             float limit = turn > 120 ? 12f : turn > 60 ? 29f : 36f;
             // brake in time for the bend
