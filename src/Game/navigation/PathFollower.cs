@@ -120,11 +120,13 @@ public sealed class PathFollower
         if (float.IsFinite(reach) && Vector3.DistanceSquared(p, at) > reach * reach) return false;
         if (!_stretch.Fits(_path, _followed, _next, at, LaneOffset)) Measure(at);
         var stretch = _stretch;
-        int last = stretch.Count - 1;
+        int last = stretch.Total - 1;
         bool found = false;
         float best = float.PositiveInfinity;
-        for (int k = 0; k <= last && stretch.Before[k] < within; k++)
+        for (int k = 0; k <= last; k++)
         {
+            if (k == stretch.Count) MeasureOn();
+            if (!(stretch.Before[k] < within)) break;
             float len = stretch.Length[k];
             // a stretch too short to have a direction
             if (len < 1e-3f) continue;
@@ -151,8 +153,9 @@ public sealed class PathFollower
     }
 
     /// <summary>
-    /// The route still to drive from beside a point, stretch by stretch, for <see cref="Locate"/>: a driver looks
-    /// at everything about it from one place each step, so the stretches are worked out once for all of those looks.
+    /// Begins the route still to drive from beside a point, for <see cref="Locate"/>: a driver looks at everything
+    /// about it from one place each step, so the stretches are worked out once for all of those looks, each the first
+    /// time one reaches it.
     /// </summary>
     private void Measure(Vector3 at)
     {
@@ -164,40 +167,46 @@ public sealed class PathFollower
         var ab = b - a;
         float len2 = ab.LengthSquared();
         if (len2 > 1e-6f) start = a + ab * Math.Clamp(Vector3.Dot(at - a, ab) / len2, 0f, 1f);
+        _stretch.Begin(_path, _followed, _next, at, LaneOffset, first, start);
+    }
+
+    /// <summary>Works out the next stretch of the route begun by <see cref="Measure"/>.</summary>
+    private void MeasureOn()
+    {
         var stretch = _stretch;
-        stretch.Begin(_path, _followed, _next, at, LaneOffset, _path.Count - first);
-        float before = 0;
-        var s = start;
-        for (int i = first, k = 0; i < _path.Count; i++, k++)
-        {
-            var e = Point(i);
-            var d = e - s;
-            float len = d.Length();
-            stretch.Start[k] = s;
-            stretch.Length[k] = len;
-            stretch.Before[k] = before;
-            if (len < 1e-3f)
-            {
-                stretch.Direction[k] = default;
-                s = e;
-                continue;
-            }
-            stretch.Direction[k] = d / len;
-            before += len;
-            s = e;
-        }
+        int k = stretch.Count;
+        if (k == stretch.Start.Length) stretch.Grow();
+        var s = stretch.From;
+        var e = Point(stretch.First + k);
+        var d = e - s;
+        float len = d.Length();
+        stretch.Start[k] = s;
+        stretch.Length[k] = len;
+        stretch.Before[k] = stretch.Run;
+        stretch.Direction[k] = len < 1e-3f ? default : d / len;
+        if (len >= 1e-3f) stretch.Run += len;
+        stretch.From = e;
+        stretch.Count = k + 1;
     }
 
     private readonly Stretch _stretch = new();
     /// <summary>Counts the routes followed, so what was worked out for one is never taken for another's.</summary>
     private int _followed;
 
-    /// <summary>The route on from beside a point: each stretch's start, unit direction and length, and how far along it begins.</summary>
+    /// <summary>
+    /// The route on from beside a point: each stretch's start, unit direction and length, and how far along it
+    /// begins; as many stretches as have been looked at so far.
+    /// </summary>
     private sealed class Stretch
     {
-        public Vector3[] Start = [], Direction = [];
-        public float[] Length = [], Before = [];
-        public int Count;
+        public Vector3[] Start = new Vector3[16], Direction = new Vector3[16];
+        public float[] Length = new float[16], Before = new float[16];
+        /// <summary>Stretches worked out, of all those to the end of the route.</summary>
+        public int Count, Total;
+        /// <summary>The waypoint the first stretch ends at; where the next stretch to work out starts, and how far along that is.</summary>
+        public int First;
+        public Vector3 From;
+        public float Run;
         private List<Vector3>? _path;
         private int _followed = -1, _next, _points;
         private Vector3 _at;
@@ -206,7 +215,7 @@ public sealed class PathFollower
         public bool Fits(List<Vector3> path, int followed, int next, Vector3 at, float offset) =>
             followed == _followed && next == _next && at == _at && offset == _offset && ReferenceEquals(path, _path) && path.Count == _points;
 
-        public void Begin(List<Vector3> path, int followed, int next, Vector3 at, float offset, int count)
+        public void Begin(List<Vector3> path, int followed, int next, Vector3 at, float offset, int first, Vector3 start)
         {
             _path = path;
             _followed = followed;
@@ -214,15 +223,21 @@ public sealed class PathFollower
             _at = at;
             _offset = offset;
             _points = path.Count;
-            Count = count;
-            if (Start.Length < count)
-            {
-                int room = Math.Max(count, 16);
-                Start = new Vector3[room];
-                Direction = new Vector3[room];
-                Length = new float[room];
-                Before = new float[room];
-            }
+            First = first;
+            Total = path.Count - first;
+            Count = 0;
+            From = start;
+            Run = 0;
+        }
+
+        /// <summary>Room for more stretches: only a route longer than any before it needs it.</summary>
+        public void Grow()
+        {
+            int room = Start.Length * 2;
+            Array.Resize(ref Start, room);
+            Array.Resize(ref Direction, room);
+            Array.Resize(ref Length, room);
+            Array.Resize(ref Before, room);
         }
     }
 
