@@ -152,6 +152,8 @@ public sealed class TrafficSystem : Behaviour
                 }
                 continue;
             }
+            // no pedals while it glides: once it drives again they are worked from then on
+            _carSteer[i] = 0;
             // the body was drawn a little behind where the physics left it: the glide sets off from there next frame
             if (changed) _carMove[i] = 0;
             bool seen = view.Contains(car.User.Position, 1.2f);
