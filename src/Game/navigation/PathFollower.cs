@@ -248,10 +248,18 @@ public sealed class PathFollower
         {
             if (_path.Count < 2) return Vector3.UnitZ;
             int i = Math.Clamp(_next, 1, _path.Count - 1);
+            // asked for each look about, it changes only with the stretch
+            if (_headingOf == _followed && _headingAt == i && _headingPoints == _path.Count && _headingOffset == LaneOffset) return _heading;
             var d = Point(i) - Point(i - 1);
-            return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitZ;
+            _heading = d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitZ;
+            (_headingOf, _headingAt, _headingPoints, _headingOffset) = (_followed, i, _path.Count, LaneOffset);
+            return _heading;
         }
     }
+
+    private Vector3 _heading;
+    private int _headingOf = -1, _headingAt, _headingPoints;
+    private float _headingOffset;
 
     public Vector3 LookAhead(Vector3 at, float distance, out Vector3 direction)
     {

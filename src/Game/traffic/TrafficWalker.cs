@@ -35,6 +35,8 @@ public sealed class TrafficWalker : Behaviour
     private float _waited, _knocked = -1, _phase, _yaw;
     /// <summary>The yaw the walker's forward was last worked out for, and the swing its limbs were last set to: both are set again only when they change.</summary>
     private float _forwardOf = float.NaN, _swung = float.NaN;
+    /// <summary>Whether the figure was last shown tipped over (it starts as built, which may be anything).</summary>
+    private bool _tipped = true;
 
     /// <summary>The figure and its limbs, which the walker swings and tips; set by the builder.</summary>
     public Transform? Figure { get; set; }
@@ -260,13 +262,21 @@ public sealed class TrafficWalker : Behaviour
         if (Figure != null)
         {
             float tip = _knocked < 0 ? 0 : _knocked < 0.3f ? _knocked / 0.3f : _knocked < 1.2f ? 1 : 1 - (_knocked - 1.2f) / 0.6f;
-            if (tip <= 0) Figure.LocalRotation = Quaternion.Identity;
+            // upright, it stays as it was set last time
+            if (tip <= 0)
+            {
+                if (_tipped) Figure.LocalRotation = Quaternion.Identity;
+                _tipped = false;
+            }
             else
             {
                 var local = Vector3.Transform(_knockDir, Quaternion.Inverse(Transform.Rotation));
                 var axis = Vector3.Cross(Vector3.UnitY, new Vector3(local.X, 0, local.Z));
                 if (axis.LengthSquared() > 1e-6f)
+                {
                     Figure.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), 85f * MathUtil.Deg2Rad * tip);
+                    _tipped = true;
+                }
             }
         }
     }
