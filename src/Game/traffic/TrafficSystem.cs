@@ -106,9 +106,9 @@ public sealed class TrafficSystem : Behaviour
         if (Roams)
         {
             foreach (var car in Cars)
-                if (!PlaceCar(car, at, StartClear, CarsTo, mustBeUnseen: false, tries: 40)) car.GameObject.SetActive(false);
+                if (!PlaceCar(car, at, StartClear, CarsTo, mustBeUnseen: false, tries: 40, Eye())) car.GameObject.SetActive(false);
             foreach (var walker in Walkers)
-                if (!PlaceWalker(walker, at, StartClear / 2, WalkersTo, mustBeUnseen: false, tries: 40)) walker.GameObject.SetActive(false);
+                if (!PlaceWalker(walker, at, StartClear / 2, WalkersTo, mustBeUnseen: false, tries: 40, Eye())) walker.GameObject.SetActive(false);
         }
         StartedCars = Cars.Count(c => c.GameObject.ActiveSelf);
         StartedWalkers = Walkers.Count(w => w.GameObject.ActiveSelf);
@@ -231,23 +231,22 @@ public sealed class TrafficSystem : Behaviour
             if (!car.GameObject.ActiveSelf) continue;
             var p = car.User.Position;
             bool far = Distance(p, at) > CarsGone, stuck = car.Manners.Standing > StuckFor;
-            if ((far || stuck) && !Sight.Seen(eye, p, 1.2f) && PlaceCar(car, at, CarsFrom, CarsTo, mustBeUnseen: true, tries: TriesPerPlace)) Moved++;
+            if ((far || stuck) && !Sight.Seen(eye, p, 1.2f) && PlaceCar(car, at, CarsFrom, CarsTo, mustBeUnseen: true, tries: TriesPerPlace, eye)) Moved++;
         }
         for (int i = 0; i < ChecksPerFrame && Walkers.Length > 0; i++)
         {
             var walker = Walkers[_nextWalker = (_nextWalker + 1) % Walkers.Length];
             if (!walker.GameObject.ActiveSelf) continue;
             var p = walker.User.Position;
-            if (Distance(p, at) > WalkersGone && !Sight.Seen(eye, p, 1f) && PlaceWalker(walker, at, WalkersFrom, WalkersTo, mustBeUnseen: true, tries: TriesPerPlace)) Moved++;
+            if (Distance(p, at) > WalkersGone && !Sight.Seen(eye, p, 1f) && PlaceWalker(walker, at, WalkersFrom, WalkersTo, mustBeUnseen: true, tries: TriesPerPlace, eye)) Moved++;
         }
     }
 
     /// <summary>Puts a car in its lane on a road between two distances from the taxi, clear of the others and of the kerb points.</summary>
-    private bool PlaceCar(TrafficCar car, Vector3 taxi, float from, float to, bool mustBeUnseen, int tries)
+    private bool PlaceCar(TrafficCar car, Vector3 taxi, float from, float to, bool mustBeUnseen, int tries, Camera? eye)
     {
         var edges = Graph.Edges;
         if (edges.Count == 0) return false;
-        var eye = Eye();
         for (int attempt = 0; attempt < tries; attempt++)
         {
             var (a, b) = edges[_rng.Next(edges.Count)];
@@ -267,11 +266,10 @@ public sealed class TrafficSystem : Behaviour
         return false;
     }
 
-    private bool PlaceWalker(TrafficWalker walker, Vector3 taxi, float from, float to, bool mustBeUnseen, int tries)
+    private bool PlaceWalker(TrafficWalker walker, Vector3 taxi, float from, float to, bool mustBeUnseen, int tries, Camera? eye)
     {
         var loops = Walks.Loops;
         if (loops.Count == 0) return false;
-        var eye = Eye();
         for (int attempt = 0; attempt < tries; attempt++)
         {
             int loop = _rng.Next(loops.Count);
