@@ -37,10 +37,12 @@ public sealed class PathFollower
     /// <summary>The waypoint being driven to.</summary>
     public int NextWaypoint => _next;
 
+    /// <summary>Drives the waypoints from the first; the list is the follower's from then on, changed only by following another.</summary>
     public void Follow(List<Vector3> path)
     {
         _path = path;
         _next = 0;
+        _followed++;
     }
 
     /// <summary>How far the point is from the part of the route still to drive.</summary>
@@ -113,30 +115,26 @@ public sealed class PathFollower
         side = 0;
         if (_path.Count < 2 || _next >= _path.Count) return false;
         var p = Flat(point);
+        var at = Flat(from);
         float reach = within + widest + MathF.Max(behind, 3f);
-        if (float.IsFinite(reach) && Vector3.DistanceSquared(p, Flat(from)) > reach * reach) return false;
-        int first = Math.Max(1, _next);
-        var a = Point(first - 1);
-        var b = Point(first);
-        // from where the car is beside the stretch it drives
-        var start = a;
-        var ab = b - a;
-        float len2 = ab.LengthSquared();
-        if (len2 > 1e-6f) start = a + ab * Math.Clamp(Vector3.Dot(Flat(from) - a, ab) / len2, 0f, 1f);
-        float before = 0;
+        if (float.IsFinite(reach) && Vector3.DistanceSquared(p, at) > reach * reach) return false;
+        if (!_stretch.Fits(_path, _followed, _next, at, LaneOffset)) Measure(at);
+        var stretch = _stretch;
+        int last = stretch.Total - 1;
         bool found = false;
         float best = float.PositiveInfinity;
-        var s = start;
-        for (int i = first; i < _path.Count && before < within; i++)
+        for (int k = 0; k <= last; k++)
         {
-            var e = Point(i);
-            var d = e - s;
-            float len = d.Length();
-            if (len < 1e-3f) { s = e; continue; }
-            var dir = d / len;
+            if (k == stretch.Count) MeasureOn();
+            if (!(stretch.Before[k] < within)) break;
+            float len = stretch.Length[k];
+            // a stretch too short to have a direction
+            if (len < 1e-3f) continue;
+            var s = stretch.Start[k];
+            var dir = stretch.Direction[k];
             float t = Vector3.Dot(p - s, dir);
             // the first stretch reaches back a little, so what is beside the car counts
-            float lo = i == first ? -behind : 0f, hi = i == _path.Count - 1 ? len + 3f : len;
+            float lo = k == 0 ? -behind : 0f, hi = k == last ? len + 3f : len;
             if (t >= lo && t <= hi)
             {
                 // to the right of a unit direction on the ground, as RoadGraph.RightOf has it
@@ -145,15 +143,102 @@ public sealed class PathFollower
                 if (MathF.Abs(across) < best)
                 {
                     best = MathF.Abs(across);
-                    along = before + t;
+                    along = stretch.Before[k] + t;
                     side = across;
                     found = true;
                 }
             }
-            before += len;
-            s = e;
         }
         return found && along <= within && best <= widest;
+    }
+
+    /// <summary>
+    /// Begins the route still to drive from beside a point, for <see cref="Locate"/>: a driver looks at everything
+    /// about it from one place each step, so the stretches are worked out once for all of those looks, each the first
+    /// time one reaches it.
+    /// </summary>
+    private void Measure(Vector3 at)
+    {
+        int first = Math.Max(1, _next);
+        var a = Point(first - 1);
+        var b = Point(first);
+        // from where the car is beside the stretch it drives
+        var start = a;
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        if (len2 > 1e-6f) start = a + ab * Math.Clamp(Vector3.Dot(at - a, ab) / len2, 0f, 1f);
+        _stretch.Begin(_path, _followed, _next, at, LaneOffset, first, start);
+    }
+
+    /// <summary>Works out the next stretch of the route begun by <see cref="Measure"/>.</summary>
+    private void MeasureOn()
+    {
+        var stretch = _stretch;
+        int k = stretch.Count;
+        if (k == stretch.Start.Length) stretch.Grow();
+        var s = stretch.From;
+        var e = Point(stretch.First + k);
+        var d = e - s;
+        float len = d.Length();
+        stretch.Start[k] = s;
+        stretch.Length[k] = len;
+        stretch.Before[k] = stretch.Run;
+        stretch.Direction[k] = len < 1e-3f ? default : d / len;
+        if (len >= 1e-3f) stretch.Run += len;
+        stretch.From = e;
+        stretch.Count = k + 1;
+    }
+
+    private readonly Stretch _stretch = new();
+    /// <summary>Counts the routes followed, so what was worked out for one is never taken for another's.</summary>
+    private int _followed;
+
+    /// <summary>
+    /// The route on from beside a point: each stretch's start, unit direction and length, and how far along it
+    /// begins; as many stretches as have been looked at so far.
+    /// </summary>
+    private sealed class Stretch
+    {
+        public Vector3[] Start = new Vector3[16], Direction = new Vector3[16];
+        public float[] Length = new float[16], Before = new float[16];
+        /// <summary>Stretches worked out, of all those to the end of the route.</summary>
+        public int Count, Total;
+        /// <summary>The waypoint the first stretch ends at; where the next stretch to work out starts, and how far along that is.</summary>
+        public int First;
+        public Vector3 From;
+        public float Run;
+        private List<Vector3>? _path;
+        private int _followed = -1, _next, _points;
+        private Vector3 _at;
+        private float _offset;
+
+        public bool Fits(List<Vector3> path, int followed, int next, Vector3 at, float offset) =>
+            followed == _followed && next == _next && at == _at && offset == _offset && ReferenceEquals(path, _path) && path.Count == _points;
+
+        public void Begin(List<Vector3> path, int followed, int next, Vector3 at, float offset, int first, Vector3 start)
+        {
+            _path = path;
+            _followed = followed;
+            _next = next;
+            _at = at;
+            _offset = offset;
+            _points = path.Count;
+            First = first;
+            Total = path.Count - first;
+            Count = 0;
+            From = start;
+            Run = 0;
+        }
+
+        /// <summary>Room for more stretches: only a route longer than any before it needs it.</summary>
+        public void Grow()
+        {
+            int room = Start.Length * 2;
+            Array.Resize(ref Start, room);
+            Array.Resize(ref Direction, room);
+            Array.Resize(ref Length, room);
+            Array.Resize(ref Before, room);
+        }
     }
 
     /// <summary>Which way the stretch of the route being driven runs (unit, on the ground); +Z when there is none.</summary>
@@ -163,10 +248,18 @@ public sealed class PathFollower
         {
             if (_path.Count < 2) return Vector3.UnitZ;
             int i = Math.Clamp(_next, 1, _path.Count - 1);
+            // asked for each look about, it changes only with the stretch
+            if (_headingOf == _followed && _headingAt == i && _headingPoints == _path.Count && _headingOffset == LaneOffset) return _heading;
             var d = Point(i) - Point(i - 1);
-            return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitZ;
+            _heading = d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitZ;
+            (_headingOf, _headingAt, _headingPoints, _headingOffset) = (_followed, i, _path.Count, LaneOffset);
+            return _heading;
         }
     }
+
+    private Vector3 _heading;
+    private int _headingOf = -1, _headingAt, _headingPoints;
+    private float _headingOffset;
 
     public Vector3 LookAhead(Vector3 at, float distance, out Vector3 direction)
     {
@@ -283,13 +376,21 @@ public sealed class PathFollower
         float approach = MathF.Sqrt(vEnd * vEnd + 2 * a * MathF.Max(0, left - 2f)) * 3.6f;
         float bend = TargetKmh;
         float along = 0;
+        // the way a stretch runs is the way in to the next bend: worked out once for both
+        float segYaw = 0;
+        bool known = false;
         for (int i = _next; i < _path.Count - 1 && along < 40f; i++)
         {
             var seg = Point(i + 1) - Point(i);
             var prev = i == _next ? Point(i) - pos : Point(i) - Point(i - 1);
             along += prev.Length();
+            bool prevKnown = known && i > _next;
+            known = false;
             if (seg.LengthSquared() < 0.01f || prev.LengthSquared() < 0.01f) continue;
-            float turn = MathF.Abs(MathUtil.DeltaAngle(MathUtil.YawOfDirection(prev), MathUtil.YawOfDirection(seg)));
+            float prevYaw = prevKnown ? segYaw : MathUtil.YawOfDirection(prev);
+            segYaw = MathUtil.YawOfDirection(seg);
+            known = true;
+            float turn = MathF.Abs(MathUtil.DeltaAngle(prevYaw, segYaw));
             if (turn < 20) continue;
             float limit = turn > 120 ? 12f : turn > 60 ? 29f : 36f;
             // brake in time for the bend

@@ -92,11 +92,13 @@ public sealed class Crossing
 
     private bool LanesMeet(int fromA, int toA, int fromB, int toB)
     {
+        Span<Vector3> b = stackalloc Vector3[Samples + 1];
+        for (int j = 0; j <= Samples; j++) b[j] = LanePoint(fromB, toB, j / (float)Samples);
         for (int i = 0; i <= Samples; i++)
         {
             var a = LanePoint(fromA, toA, i / (float)Samples);
             for (int j = 0; j <= Samples; j++)
-                if (Vector3.DistanceSquared(a, LanePoint(fromB, toB, j / (float)Samples)) < ClashDistance * ClashDistance) return true;
+                if (Vector3.DistanceSquared(a, b[j]) < ClashDistance * ClashDistance) return true;
         }
         return false;
     }

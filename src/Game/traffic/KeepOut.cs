@@ -60,6 +60,9 @@ public sealed class KeepOut(GameObject point, Vector3 localCentre, float halfAcr
     public float HalfAcross { get; } = radius > 0 ? radius : halfAcross;
     public float HalfAlong { get; } = radius > 0 ? radius : halfAlong;
 
+    /// <summary>The most it reaches from its middle along any direction (see <see cref="Reach"/>).</summary>
+    public float Farthest => Radius > 0 ? Radius : HalfAlong + HalfAcross;
+
     /// <summary>How far it reaches from its middle along a unit direction on the ground.</summary>
     public float Reach(Vector3 direction)
     {

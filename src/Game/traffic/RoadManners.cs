@@ -137,9 +137,13 @@ public sealed class RoadManners
             foreach (var k in _world.KeepOuts)
             {
                 if (!k.Counts) continue;
+                // too far off to be in reach however it lies: no need to work out how far it reaches
+                var centre = k.Centre;
+                float far = LookRange + Wide + MathF.Max(k.Farthest + Self.HalfLength + 1f, 3f);
+                if (Vector3.DistanceSquared(centre, new Vector3(pos.X, 0, pos.Z)) > far * far) continue;
                 // seen until the car's tail is past it, so the swerve is kept all the way by
                 float lengthways = k.Reach(lane);
-                if (!Follower.Locate(pos, k.Centre, LookRange, out float along, out float side, Wide, lengthways + Self.HalfLength + 1f)) continue;
+                if (!Follower.Locate(pos, centre, LookRange, out float along, out float side, Wide, lengthways + Self.HalfLength + 1f)) continue;
                 swerve = MathF.Min(swerve, GoRound(along, side, lengthways, k.Reach(right), isTaxi: false, dt, ref limit, ref cause, ref standingBehindTaxi));
             }
         if (!standingBehindTaxi) _behindTaxi = 0;

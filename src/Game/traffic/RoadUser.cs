@@ -28,6 +28,4 @@ public sealed class RoadUser(RoadUserKind kind, float halfLength, float halfWidt
     /// <summary>Metres from the middle to the edge of the footprint along a unit direction on the ground.</summary>
     public float Reach(Vector3 direction) =>
         MathF.Abs(Vector3.Dot(Forward, direction)) * HalfLength + MathF.Abs(Forward.X * direction.Z - Forward.Z * direction.X) * HalfWidth;
-
-    internal int NextInCell { get; set; } = -1;
 }

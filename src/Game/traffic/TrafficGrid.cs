@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Bruncliff.Game.Traffic;
 
@@ -37,19 +38,28 @@ public sealed class TrafficGrid
         // only the squares filled last time need emptying: a city has thousands, its traffic a few dozen users
         for (int i = 0; i < _filled; i++) _heads[_used[i]] = -1;
         _filled = 0;
-        if (_used.Length < _users.Count) _used = new int[Math.Max(_users.Count, Crowd)];
-        for (int i = 0; i < _users.Count; i++)
+        if (_used.Length < _users.Count)
         {
-            var u = _users[i];
+            _used = new int[Math.Max(_users.Count, Crowd)];
+            _nextInCell = new int[_used.Length];
+        }
+        var users = CollectionsMarshal.AsSpan(_users);
+        var heads = _heads;
+        var next = _nextInCell;
+        for (int i = 0; i < users.Length; i++)
+        {
+            var u = users[i];
             if (u.Away) continue;
             int c = Cell(u.Position);
-            if (_heads[c] < 0) _used[_filled++] = c;
-            u.NextInCell = _heads[c];
-            _heads[c] = i;
+            if (heads[c] < 0) _used[_filled++] = c;
+            next[i] = heads[c];
+            heads[c] = i;
         }
     }
 
     private int[] _used = new int[Crowd];
+    /// <summary>Who comes after each user in its square, −1 at the end: the squares are lists threaded through this.</summary>
+    private int[] _nextInCell = new int[Crowd];
     private int _filled;
 
     /// <summary>Everyone within a distance of a point on the ground, into a list cleared first.</summary>
@@ -61,14 +71,21 @@ public sealed class TrafficGrid
         int x0 = Index(point.X - radius), x1 = Index(point.X + radius);
         int z0 = Index(point.Z - radius), z1 = Index(point.Z + radius);
         float r2 = radius * radius;
+        var users = CollectionsMarshal.AsSpan(_users);
+        var heads = _heads;
+        var next = _nextInCell;
         for (int z = z0; z <= z1; z++)
+        {
+            int row = z * _cells;
             for (int x = x0; x <= x1; x++)
-                for (int i = _heads[z * _cells + x]; i >= 0; i = _users[i].NextInCell)
+                for (int i = heads[row + x]; i >= 0; i = next[i])
                 {
-                    var u = _users[i];
-                    float dx = u.Position.X - point.X, dz = u.Position.Z - point.Z;
+                    var u = users[i];
+                    var p = u.Position;
+                    float dx = p.X - point.X, dz = p.Z - point.Z;
                     if (dx * dx + dz * dz <= r2) into.Add(u);
                 }
+        }
     }
 
     private int Cell(Vector3 p) => Index(p.Z) * _cells + Index(p.X);

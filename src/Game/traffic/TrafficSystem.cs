@@ -23,7 +23,10 @@ public sealed class TrafficSystem : Behaviour
     private const int ChecksPerFrame = 2;
     private const int TriesPerPlace = 6;
 
-    /// <summary>Nearer the taxi than this, cars and walkers think every frame: further off none can meet it within a second or so.</summary>
+    /// <summary>
+    /// Nearer the taxi than this, walkers think every frame, and driving cars work their pedals and steering every
+    /// frame while they look about at their usual beat: further off none can meet it within a second or so.
+    /// </summary>
     private const float AtHand = 35f;
     /// <summary>Nearer the taxi than this, walkers in view think at least every other frame, and gliding cars out of view more often than further off.</summary>
     private const float CloseBy = 70f;
@@ -47,7 +50,7 @@ public sealed class TrafficSystem : Behaviour
     private const float WalkSeen = 1 / 30f, WalkSeenFar = 0.05f, WalkUnseen = 0.1f;
 
     private Random _rng = new(1);
-    private float[] _carWait = [], _walkerWait = [], _carMove = [];
+    private float[] _carWait = [], _walkerWait = [], _carMove = [], _carSteer = [];
     /// <summary>Seconds until each car and walker thinks next: counted down, so each keeps its own beat, spread from the others'.</summary>
     private float[] _carDue = [], _walkerDue = [];
     private int _nextCar, _nextWalker;
@@ -93,6 +96,7 @@ public sealed class TrafficSystem : Behaviour
         _rng = new Random(Seed);
         _carWait = new float[Cars.Length];
         _carMove = new float[Cars.Length];
+        _carSteer = new float[Cars.Length];
         _walkerWait = new float[Walkers.Length];
         _carDue = Enumerable.Range(0, Cars.Length).Select(i => i % 8 / 60f).ToArray();
         _walkerDue = Enumerable.Range(0, Walkers.Length).Select(i => i % 6 / 60f).ToArray();
@@ -102,9 +106,9 @@ public sealed class TrafficSystem : Behaviour
         if (Roams)
         {
             foreach (var car in Cars)
-                if (!PlaceCar(car, at, StartClear, CarsTo, mustBeUnseen: false, tries: 40)) car.GameObject.SetActive(false);
+                if (!PlaceCar(car, at, StartClear, CarsTo, mustBeUnseen: false, tries: 40, Eye())) car.GameObject.SetActive(false);
             foreach (var walker in Walkers)
-                if (!PlaceWalker(walker, at, StartClear / 2, WalkersTo, mustBeUnseen: false, tries: 40)) walker.GameObject.SetActive(false);
+                if (!PlaceWalker(walker, at, StartClear / 2, WalkersTo, mustBeUnseen: false, tries: 40, Eye())) walker.GameObject.SetActive(false);
         }
         StartedCars = Cars.Count(c => c.GameObject.ActiveSelf);
         StartedWalkers = Walkers.Count(w => w.GameObject.ActiveSelf);
@@ -131,6 +135,7 @@ public sealed class TrafficSystem : Behaviour
             var car = Cars[i];
             _carWait[i] += dt;
             _carMove[i] += dt;
+            _carSteer[i] += dt;
             float d = Distance(car.User.Position, taxi);
             bool glide = Glides && d > (car.Gliding ? DriveWithin : GlideBeyond);
             // caught up with its glide before it drives on from there
@@ -139,9 +144,16 @@ public sealed class TrafficSystem : Behaviour
             if (!car.Gliding)
             {
                 _carMove[i] = 0;
-                if (Due(_carDue, i, DriveThink, dt) || changed || d <= AtHand) Think(i, now);
+                if (Due(_carDue, i, DriveThink, dt) || changed) Think(i, now);
+                else if (d <= AtHand)
+                {
+                    car.Steer(_carSteer[i]);
+                    _carSteer[i] = 0;
+                }
                 continue;
             }
+            // no pedals while it glides: once it drives again they are worked from then on
+            _carSteer[i] = 0;
             // the body was drawn a little behind where the physics left it: the glide sets off from there next frame
             if (changed) _carMove[i] = 0;
             bool seen = view.Contains(car.User.Position, 1.2f);
@@ -178,8 +190,9 @@ public sealed class TrafficSystem : Behaviour
 
     private void Think(int i, double now)
     {
-        Cars[i].Drive(_carWait[i], now);
+        Cars[i].Drive(_carWait[i], now, _carSteer[i]);
         _carWait[i] = 0;
+        _carSteer[i] = 0;
     }
 
     /// <summary>
@@ -218,23 +231,22 @@ public sealed class TrafficSystem : Behaviour
             if (!car.GameObject.ActiveSelf) continue;
             var p = car.User.Position;
             bool far = Distance(p, at) > CarsGone, stuck = car.Manners.Standing > StuckFor;
-            if ((far || stuck) && !Sight.Seen(eye, p, 1.2f) && PlaceCar(car, at, CarsFrom, CarsTo, mustBeUnseen: true, tries: TriesPerPlace)) Moved++;
+            if ((far || stuck) && !Sight.Seen(eye, p, 1.2f) && PlaceCar(car, at, CarsFrom, CarsTo, mustBeUnseen: true, tries: TriesPerPlace, eye)) Moved++;
         }
         for (int i = 0; i < ChecksPerFrame && Walkers.Length > 0; i++)
         {
             var walker = Walkers[_nextWalker = (_nextWalker + 1) % Walkers.Length];
             if (!walker.GameObject.ActiveSelf) continue;
             var p = walker.User.Position;
-            if (Distance(p, at) > WalkersGone && !Sight.Seen(eye, p, 1f) && PlaceWalker(walker, at, WalkersFrom, WalkersTo, mustBeUnseen: true, tries: TriesPerPlace)) Moved++;
+            if (Distance(p, at) > WalkersGone && !Sight.Seen(eye, p, 1f) && PlaceWalker(walker, at, WalkersFrom, WalkersTo, mustBeUnseen: true, tries: TriesPerPlace, eye)) Moved++;
         }
     }
 
     /// <summary>Puts a car in its lane on a road between two distances from the taxi, clear of the others and of the kerb points.</summary>
-    private bool PlaceCar(TrafficCar car, Vector3 taxi, float from, float to, bool mustBeUnseen, int tries)
+    private bool PlaceCar(TrafficCar car, Vector3 taxi, float from, float to, bool mustBeUnseen, int tries, Camera? eye)
     {
         var edges = Graph.Edges;
         if (edges.Count == 0) return false;
-        var eye = Eye();
         for (int attempt = 0; attempt < tries; attempt++)
         {
             var (a, b) = edges[_rng.Next(edges.Count)];
@@ -254,11 +266,10 @@ public sealed class TrafficSystem : Behaviour
         return false;
     }
 
-    private bool PlaceWalker(TrafficWalker walker, Vector3 taxi, float from, float to, bool mustBeUnseen, int tries)
+    private bool PlaceWalker(TrafficWalker walker, Vector3 taxi, float from, float to, bool mustBeUnseen, int tries, Camera? eye)
     {
         var loops = Walks.Loops;
         if (loops.Count == 0) return false;
-        var eye = Eye();
         for (int attempt = 0; attempt < tries; attempt++)
         {
             int loop = _rng.Next(loops.Count);

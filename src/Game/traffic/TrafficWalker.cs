@@ -33,6 +33,10 @@ public sealed class TrafficWalker : Behaviour
     private bool _forward;
     private Vector3 _anchor, _target, _aside, _knockDir;
     private float _waited, _knocked = -1, _phase, _yaw;
+    /// <summary>The yaw the walker's forward was last worked out for, and the swing its limbs were last set to: both are set again only when they change.</summary>
+    private float _forwardOf = float.NaN, _swung = float.NaN;
+    /// <summary>Whether the figure was last shown tipped over (it starts as built, which may be anything).</summary>
+    private bool _tipped = true;
 
     /// <summary>The figure and its limbs, which the walker swings and tips; set by the builder.</summary>
     public Transform? Figure { get; set; }
@@ -231,7 +235,11 @@ public sealed class TrafficWalker : Behaviour
         var p = Position;
         _phase = (_phase + moved / Stride * MathF.Tau) % MathF.Tau;
         User.Position = new Vector3(p.X, 0, p.Z);
-        User.Forward = MathUtil.DirectionOfYaw(_yaw);
+        if (_yaw != _forwardOf)
+        {
+            _forwardOf = _yaw;
+            User.Forward = MathUtil.DirectionOfYaw(_yaw);
+        }
         User.Speed = moved > 0 ? _speed : 0;
         User.Away = false;
         if (!seen) return;
@@ -240,29 +248,43 @@ public sealed class TrafficWalker : Behaviour
         Transform.Yaw = _yaw;
         float swing = moved > 0 ? MathF.Sin(_phase) : 0;
         // in the haze nobody sees a limb swing
-        if (_world.Taxi is not { } taxi || Vector3.DistanceSquared(taxi.Position, new Vector3(p.X, 0, p.Z)) < SwingWithin * SwingWithin || swing == 0)
+        if (swing != _swung && (_world.Taxi is not { } taxi || Vector3.DistanceSquared(taxi.Position, new Vector3(p.X, 0, p.Z)) < SwingWithin * SwingWithin || swing == 0))
         {
-            SetPitch(LegL, 26f * swing);
-            SetPitch(LegR, -26f * swing);
-            SetPitch(ArmL, -20f * swing);
-            SetPitch(ArmR, 20f * swing);
+            _swung = swing;
+            // each leg and arm swings as far as the other, the other way
+            var leg = Pitch(26f * swing);
+            var arm = Pitch(20f * swing);
+            SetPitch(LegL, leg);
+            SetPitch(LegR, Quaternion.Conjugate(leg));
+            SetPitch(ArmL, Quaternion.Conjugate(arm));
+            SetPitch(ArmR, arm);
         }
         if (Figure != null)
         {
             float tip = _knocked < 0 ? 0 : _knocked < 0.3f ? _knocked / 0.3f : _knocked < 1.2f ? 1 : 1 - (_knocked - 1.2f) / 0.6f;
-            if (tip <= 0) Figure.LocalRotation = Quaternion.Identity;
+            // upright, it stays as it was set last time
+            if (tip <= 0)
+            {
+                if (_tipped) Figure.LocalRotation = Quaternion.Identity;
+                _tipped = false;
+            }
             else
             {
                 var local = Vector3.Transform(_knockDir, Quaternion.Inverse(Transform.Rotation));
                 var axis = Vector3.Cross(Vector3.UnitY, new Vector3(local.X, 0, local.Z));
                 if (axis.LengthSquared() > 1e-6f)
+                {
                     Figure.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), 85f * MathUtil.Deg2Rad * tip);
+                    _tipped = true;
+                }
             }
         }
     }
 
-    private static void SetPitch(Transform? limb, float degrees)
+    private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
+
+    private static void SetPitch(Transform? limb, Quaternion rotation)
     {
-        if (limb != null) limb.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
+        if (limb != null) limb.LocalRotation = rotation;
     }
 }

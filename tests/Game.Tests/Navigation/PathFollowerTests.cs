@@ -93,4 +93,33 @@ public class PathFollowerTests
         rig.Taxi.Body.IsKinematic = true;
         Assert.Equal(Bruncliff.Vehicle.VehicleInput.None, rig.Follower.Next(rig.Taxi.Controller, 0.02f));
     }
+    [Theory]
+    // ahead on the first stretch, round the bend to the left of the second, just behind the car, too far to the side, past the end
+    [InlineData(0f, 30f, true, 30f, 0f)]
+    [InlineData(-10f, 60f, true, 60f, -10f)]
+    [InlineData(1f, -2f, true, -2f, -1f)]
+    [InlineData(14f, 20f, false, 0f, 0f)]
+    [InlineData(-30f, 50f, false, 0f, 0f)]
+    public void Locate_tells_how_far_along_and_to_the_side_of_the_route_a_point_lies(float x, float z, bool found, float along, float side)
+    {
+        var follower = new PathFollower();
+        follower.Follow([new(0, 0, -20), new(0, 0, 50), new(-20, 0, 50)]);
+        var from = new Vector3(0, 0, 0);
+        Assert.Equal(found, follower.Locate(from, new Vector3(x, 0, z), 80f, out float a, out float s, widest: 12f));
+        if (!found) return;
+        Assert.Equal(along, a, 3);
+        Assert.Equal(side, s, 3);
+
+        // from the same place on a route made afresh in the same list, the answer is for the new route
+        var turned = new List<Vector3> { new(0, 0, -20), new(0, 0, 50), new(20, 0, 50) };
+        follower.Follow(turned);
+        Assert.True(follower.Locate(from, new Vector3(10, 0, 50), 80f, out a, out s));
+        Assert.Equal(60f, a, 3);
+        Assert.Equal(0f, s, 3);
+        turned[1] = new Vector3(0, 0, 40);
+        turned[2] = new Vector3(20, 0, 40);
+        follower.Follow(turned);
+        Assert.True(follower.Locate(from, new Vector3(10, 0, 40), 80f, out a, out s));
+        Assert.Equal(50f, a, 3);
+    }
 }
