@@ -168,12 +168,8 @@ public sealed class TrafficCar : Behaviour
 
     private Rigidbody? Body => _body ??= Car.GameObject.GetComponent<Rigidbody>();
 
-    /// <summary>
-    /// One step of driving: the way on, the others, the pedals (gliding: the speed to glide at). The pedals may be
-    /// worked more often than the driver looks about (see <see cref="Steer"/>): then <paramref name="steerDt"/> is the
-    /// time since they last were.
-    /// </summary>
-    public void Drive(float dt, double now, float steerDt = -1)
+    /// <summary>One step of driving: the way on, the others, the pedals (gliding: the speed to glide at).</summary>
+    public void Drive(float dt, double now)
     {
         if (dt <= 0 || User.Away) return;
         var pos = User.Position;
@@ -184,14 +180,7 @@ public sealed class TrafficCar : Behaviour
         if (_sinceCheck > 0.5f) _sinceCheck = 0;
         Manners.Mind(dt, now);
         if (Gliding) _want = Follower.SpeedFor(pos, User.Forward, _glide * 3.6f) / 3.6f;
-        else Car.AutoInput = Follower.Next(Car, steerDt < 0 ? dt : steerDt);
-    }
-
-    /// <summary>Between two looks about: the pedals and the steering for the way and the speed its driver chose last.</summary>
-    public void Steer(float dt)
-    {
-        if (dt <= 0 || User.Away || Gliding) return;
-        Car.AutoInput = Follower.Next(Car, dt);
+        else Car.AutoInput = Follower.Next(Car, dt);
     }
 
     /// <summary>

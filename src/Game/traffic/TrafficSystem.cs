@@ -23,10 +23,7 @@ public sealed class TrafficSystem : Behaviour
     private const int ChecksPerFrame = 2;
     private const int TriesPerPlace = 6;
 
-    /// <summary>
-    /// Nearer the taxi than this, walkers think every frame, and driving cars work their pedals and steering every
-    /// frame while they look about at their usual beat: further off none can meet it within a second or so.
-    /// </summary>
+    /// <summary>Nearer the taxi than this, cars and walkers think every frame: further off none can meet it within a second or so.</summary>
     private const float AtHand = 35f;
     /// <summary>Nearer the taxi than this, walkers in view think at least every other frame, and gliding cars out of view more often than further off.</summary>
     private const float CloseBy = 70f;
@@ -50,7 +47,7 @@ public sealed class TrafficSystem : Behaviour
     private const float WalkSeen = 1 / 30f, WalkSeenFar = 0.05f, WalkUnseen = 0.1f;
 
     private Random _rng = new(1);
-    private float[] _carWait = [], _walkerWait = [], _carMove = [], _carSteer = [];
+    private float[] _carWait = [], _walkerWait = [], _carMove = [];
     /// <summary>Seconds until each car and walker thinks next: counted down, so each keeps its own beat, spread from the others'.</summary>
     private float[] _carDue = [], _walkerDue = [];
     private int _nextCar, _nextWalker;
@@ -96,7 +93,6 @@ public sealed class TrafficSystem : Behaviour
         _rng = new Random(Seed);
         _carWait = new float[Cars.Length];
         _carMove = new float[Cars.Length];
-        _carSteer = new float[Cars.Length];
         _walkerWait = new float[Walkers.Length];
         _carDue = Enumerable.Range(0, Cars.Length).Select(i => i % 8 / 60f).ToArray();
         _walkerDue = Enumerable.Range(0, Walkers.Length).Select(i => i % 6 / 60f).ToArray();
@@ -135,7 +131,6 @@ public sealed class TrafficSystem : Behaviour
             var car = Cars[i];
             _carWait[i] += dt;
             _carMove[i] += dt;
-            _carSteer[i] += dt;
             float d = Distance(car.User.Position, taxi);
             bool glide = Glides && d > (car.Gliding ? DriveWithin : GlideBeyond);
             // caught up with its glide before it drives on from there
@@ -144,16 +139,9 @@ public sealed class TrafficSystem : Behaviour
             if (!car.Gliding)
             {
                 _carMove[i] = 0;
-                if (Due(_carDue, i, DriveThink, dt) || changed) Think(i, now);
-                else if (d <= AtHand)
-                {
-                    car.Steer(_carSteer[i]);
-                    _carSteer[i] = 0;
-                }
+                if (Due(_carDue, i, DriveThink, dt) || changed || d <= AtHand) Think(i, now);
                 continue;
             }
-            // no pedals while it glides: once it drives again they are worked from then on
-            _carSteer[i] = 0;
             // the body was drawn a little behind where the physics left it: the glide sets off from there next frame
             if (changed) _carMove[i] = 0;
             bool seen = view.Contains(car.User.Position, 1.2f);
@@ -190,9 +178,8 @@ public sealed class TrafficSystem : Behaviour
 
     private void Think(int i, double now)
     {
-        Cars[i].Drive(_carWait[i], now, _carSteer[i]);
+        Cars[i].Drive(_carWait[i], now);
         _carWait[i] = 0;
-        _carSteer[i] = 0;
     }
 
     /// <summary>
