@@ -49,6 +49,11 @@ public class MissionSpeedBenchmarks
     private void PlayInProcess(int mission)
     {
         using var play = new HeadlessMission(Traffic, mission + 1);
+        // what the missions before left, and what building this one did, are collected before the clock starts: the
+        // figure is of this level's play, not of the last one's scene being swept up part way through it
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         // as the cold figure: from the scene built, before its first frame, to the complete dialog
         double from = Time.NowAsDouble;
         var clock = Stopwatch.StartNew();
