@@ -81,10 +81,11 @@ internal sealed class SceneManager(Runtime runtime)
             runtime.Lifecycle.Deferred = false;
             _building = null;
         }
-        runtime.Log.Info($"Scene \"{entry.Name}\" loaded.");
         runtime.Prefs.Save();
         var created = runtime.Objects.All.Skip(before).Where(o => o.Scene == handle).ToList();
         runtime.Lifecycle.ActivateBuilt(created);
+        // loaded once its objects are awake and switched on, as the first frame finds them
+        runtime.Log.Info($"Scene \"{entry.Name}\" loaded.");
         Loaded?.Invoke(handle);
     }
 }
