@@ -51,6 +51,8 @@ internal sealed class TriggerOverlaps
     private readonly List<int> _fixed = new();
     private readonly List<(int, int, int, int, int)> _placed = new(), _placedTriggers = new();
     private readonly List<int> _near = new();
+    // the lists of the triggers plain colliders on bodies stand in, kept from one change of the world to the next
+    private readonly List<List<int>> _spareLists = new();
     private readonly List<(int trigger, int other)> _found = new();
     // the pairs of the last step, and whether they are to be reported whatever this step finds (after a change of the world)
     private readonly List<(int trigger, int other)> _last = new();
@@ -65,6 +67,12 @@ internal sealed class TriggerOverlaps
     /// <summary>Takes the live colliders with their bodies, in list order; called when which colliders are live changes.</summary>
     public void Reset(List<(Collider c, Rigidbody? rb)> live)
     {
+        foreach (var e in _entries)
+            if (e.InTriggers is { } list)
+            {
+                list.Clear();
+                _spareLists.Add(list);
+            }
         _entries.Clear();
         _onBodies.Clear();
         _triggerOf.Clear();
@@ -91,7 +99,8 @@ internal sealed class TriggerOverlaps
                 _onBodies.Add(i);
                 if (!c.IsTrigger)
                 {
-                    entry.InTriggers = new List<int>(8);
+                    entry.InTriggers = _spareLists.Count > 0 ? _spareLists[^1] : new List<int>(8);
+                    if (_spareLists.Count > 0) _spareLists.RemoveAt(_spareLists.Count - 1);
                     entry.LookedAt = -1;
                 }
             }

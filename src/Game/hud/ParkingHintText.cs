@@ -18,6 +18,15 @@ public class ParkingHintText : Behaviour
     private bool _parked;
     private int _tenths = int.MinValue;
     private string _distance = "";
+    // the words for each tenth of a metre from 10 m past the line to 50 m before it, made before the first bay: rolling
+    // into one changes the figure about forty times a second
+    private const int MostPast = 100, MostBefore = 500;
+    private readonly string[] _words = new string[MostPast + MostBefore + 1];
+
+    protected override void Awake()
+    {
+        for (int tenths = -MostPast; tenths <= MostBefore; tenths++) _words[tenths + MostPast] = Words(tenths);
+    }
 
     protected override void Update()
     {
@@ -39,8 +48,13 @@ public class ParkingHintText : Behaviour
         int tenths = (int)MathF.Round(metres * 10);
         if (tenths == _tenths) return _distance;
         _tenths = tenths;
-        string figure = (Math.Abs(tenths) / 10f).ToString("0.0", CultureInfo.InvariantCulture);
-        _distance = tenths >= 0 ? figure + " m to the yellow line" : "Stop! " + figure + " m past the line";
+        _distance = tenths >= -MostPast && tenths <= MostBefore ? _words[tenths + MostPast] : Words(tenths);
         return _distance;
+    }
+
+    private static string Words(int tenths)
+    {
+        string figure = (Math.Abs(tenths) / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        return tenths >= 0 ? figure + " m to the yellow line" : "Stop! " + figure + " m past the line";
     }
 }

@@ -13,7 +13,11 @@ public static class PrefKeys
     public const int MissionLevels = 8;
 
     /// <summary>"Level1Status" … "Level8Status"; mission level N is 1 to 8.</summary>
-    public static string LevelStatus(int missionLevel) => "Level" + D(missionLevel) + "Status";
+    public static string LevelStatus(int missionLevel) =>
+        missionLevel >= 1 && missionLevel <= MissionLevels ? Statuses[missionLevel - 1] : "Level" + D(missionLevel) + "Status";
+
+    // spelt once: the complete dialog asks for its level's key every frame it is up
+    private static readonly string[] Statuses = [.. Enumerable.Range(1, MissionLevels).Select(n => "Level" + D(n) + "Status")];
 
     /// <summary>The status key of the mission level being played at level number 2 to 9; null for free mode and anything else.</summary>
     public static string? LevelStatusForLevelno(int levelno) =>

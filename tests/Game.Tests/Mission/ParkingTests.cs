@@ -94,6 +94,16 @@ public class ParkingTests
         Assert.Equal(rig.Bay.LineCentre - BayZ(rig), rig.Fitting.Parking.LineDistance!.Value, 3);
         Assert.StartsWith("Stop! ", text.Value);
         Assert.EndsWith(" m past the line", text.Value);
+
+        // rolling in changes the figure many times a second: words shown once are not made again
+        rig.PlaceTaxi(MissionRig.InBay(0, rig.Bay.ServeFrom - 1.5f));
+        rig.Host.Frames(3);
+        string before = text.Value;
+        rig.PlaceTaxi(MissionRig.InBay(0, rig.Bay.ServeFrom - 0.5f));
+        rig.Host.Frames(3);
+        rig.PlaceTaxi(MissionRig.InBay(0, rig.Bay.ServeFrom - 1.5f));
+        rig.Host.Frames(3);
+        Assert.Same(before, text.Value);
     }
 
     [Fact]
