@@ -21,6 +21,20 @@ public class AudioTests
 
     public static TheoryData<string> EndingNames => new(Endings.Keys);
 
+    [Fact]
+    public void Frames_while_a_sound_plays_make_no_garbage()
+    {
+        using var host = new HeadlessHost();
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("hum", new float[44100], 44100);
+        source.Play();
+        host.Frames(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(source.IsPlaying);
+    }
+
     [Theory]
     [MemberData(nameof(EndingNames))]
     public void The_silent_output_lets_go_of_a_source_once_it_ends(string ending)

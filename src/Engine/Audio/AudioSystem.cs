@@ -5,6 +5,7 @@ namespace Bruncliff.Engine;
 internal sealed class AudioSystem(IAudioOutput output)
 {
     private readonly HashSet<AudioSource> _playing = new();
+    private readonly List<AudioSource> _ended = new();
     private readonly bool[] _muted = new bool[Enum.GetValues<AudioChannel>().Length];
     public IAudioOutput Output { get; } = output;
     public float ListenerVolume { get; set; } = 1f;
@@ -27,8 +28,13 @@ internal sealed class AudioSystem(IAudioOutput output)
     public void Update(double now)
     {
         if (_playing.Count > 0)
-            foreach (var s in _playing.ToArray())
-                if (!s.StillPlaying(now)) Stopped(s);
+        {
+            // gathered first, as stopping takes a sound out of the set; into a list kept, so a sound playing makes no garbage
+            foreach (var s in _playing)
+                if (!s.StillPlaying(now)) _ended.Add(s);
+            foreach (var s in _ended) Stopped(s);
+            _ended.Clear();
+        }
         var cam = Camera.Main;
         Output.Update(_playing, ListenerVolume, cam != null ? cam.Transform.Position : Vector3.Zero);
     }
