@@ -166,10 +166,24 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < objects.Count; i++)
         {
             var r = objects[i].GetComponent<Engine.MeshRenderer>();
-            if (r != null && !objects[i].IsDestroyed && !_batcher.IsMerged(r)) _movers.Add(new Mover(r));
+            if (r == null || objects[i].IsDestroyed || _batcher.IsMerged(r)) continue;
+            // a renderer still there keeps its entry: a walker or a coin made or gone would otherwise make all of them again
+            if (!_moverOf.TryGetValue(r, out var mover)) _moverOf[r] = mover = new Mover(r);
+            mover.Listed = _moversBuilt;
+            _movers.Add(mover);
+        }
+        if (_moverOf.Count > _movers.Count)
+        {
+            foreach (var (r, mover) in _moverOf)
+                if (mover.Listed != _moversBuilt) _unlisted.Add(r);
+            foreach (var r in _unlisted) _moverOf.Remove(r);
+            _unlisted.Clear();
         }
         return _movers;
     }
+
+    private readonly Dictionary<Engine.MeshRenderer, Mover> _moverOf = new();
+    private readonly List<Engine.MeshRenderer> _unlisted = new();
 
     /// <summary>
     /// A renderer drawn one by one, with where it was last found. Most stand still (a lamp that can be knocked over,
@@ -179,6 +193,8 @@ public sealed class SceneRenderer : IDisposable
     private sealed class Mover(Engine.MeshRenderer renderer)
     {
         public readonly Engine.MeshRenderer Renderer = renderer;
+        /// <summary>The making of the list it was last put in.</summary>
+        public int Listed;
         private int _version = -1;
         private bool _onBody;
         private int _shownVersion = -1;
