@@ -52,7 +52,7 @@ internal sealed class TriggerOverlaps
     private readonly List<(int, int, int, int, int)> _placed = new(), _placedTriggers = new();
     private readonly List<int> _near = new();
     // the lists of the triggers plain colliders on bodies stand in, kept from one change of the world to the next
-    private readonly List<List<int>> _spareLists = new();
+    private readonly Stack<List<int>> _spareLists = new();
     private readonly List<(int trigger, int other)> _found = new();
     // the pairs of the last step, and whether they are to be reported whatever this step finds (after a change of the world)
     private readonly List<(int trigger, int other)> _last = new();
@@ -71,7 +71,7 @@ internal sealed class TriggerOverlaps
             if (e.InTriggers is { } list)
             {
                 list.Clear();
-                _spareLists.Add(list);
+                _spareLists.Push(list);
             }
         _entries.Clear();
         _onBodies.Clear();
@@ -99,8 +99,7 @@ internal sealed class TriggerOverlaps
                 _onBodies.Add(i);
                 if (!c.IsTrigger)
                 {
-                    entry.InTriggers = _spareLists.Count > 0 ? _spareLists[^1] : new List<int>(8);
-                    if (_spareLists.Count > 0) _spareLists.RemoveAt(_spareLists.Count - 1);
+                    entry.InTriggers = _spareLists.TryPop(out var spare) ? spare : new List<int>(8);
                     entry.LookedAt = -1;
                 }
             }
@@ -243,7 +242,7 @@ internal sealed class TriggerOverlaps
     private void Recheck(int i)
     {
         ref var e = ref CollectionsMarshal.AsSpan(_entries)[i];
-        int version = e.Collider.Transform.Version;
+        int version = e.Transform.Version;
         if (version == e.Version) return;
         e.Version = version;
         e.Box = e.Collider.WorldBox();
