@@ -12,13 +12,36 @@ internal static class ChildProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (k, v) in environment) info.Environment[k] = v;
+        return Run(info);
+    }
+
+    private static string Run(ProcessStartInfo info)
+    {
         using var p = Process.Start(info)!;
         var errors = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', info.ArgumentList)} ended with {p.ExitCode}:\n{output}\n{errors.Result}");
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{info.FileName} {string.Join(' ', info.ArgumentList)} ended with {p.ExitCode}:\n{output}\n{errors.Result}");
         return output;
     }
+
+    /// <summary>How to start a built game with the arguments: an entry assembly through dotnet, a native program by itself.</summary>
+    public static ProcessStartInfo Game(string program, IEnumerable<string> args)
+    {
+        bool assembly = program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(assembly ? "dotnet" : program)
+        {
+            WorkingDirectory = Path.GetDirectoryName(program)!,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (assembly) info.ArgumentList.Add(program);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+
+    /// <summary>Runs a built game to its end (see <see cref="Game"/>); one that fails throws with all it wrote.</summary>
+    public static string RunGame(string program, IEnumerable<string> args) => Run(Game(program, args));
 
     public static string RepositoryRoot()
     {

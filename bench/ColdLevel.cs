@@ -18,18 +18,21 @@ namespace Bruncliff.Bench;
 /// </summary>
 internal static partial class ColdLevel
 {
-    /// <summary>The ways a program can be built for a cold start: a plain build, or published with precompiled code.</summary>
-    public static string[] BuildArguments(bool debug, bool readyToRun, string output) => readyToRun
-        ? ["publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output]
-        : ["build", "src/Desktop", "-c", debug ? "Debug" : "Release", "-o", output];
+    public static string[] BuildArguments(ProgramBuild way, string output) => way switch
+    {
+        ProgramBuild.Debug => ["build", "src/Desktop", "-c", "Debug", "-o", output],
+        ProgramBuild.Release => ["build", "src/Desktop", "-c", "Release", "-o", output],
+        ProgramBuild.ReadyToRun => ["publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishAot=false", "-p:PublishReadyToRun=true", "-o", output],
+        _ => ["publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "-o", output],
+    };
 
-    /// <summary>Builds the program afresh into the folder and returns its entry assembly.</summary>
-    public static string Build(bool debug, bool readyToRun, string output)
+    /// <summary>Builds the program afresh into the folder and returns what to start: its entry assembly, or the native program.</summary>
+    public static string Build(ProgramBuild way, string output)
     {
         // a build left there from another checkout would otherwise keep its own runtime configuration
         if (Directory.Exists(output)) Directory.Delete(output, true);
-        ChildProcess.Run("dotnet", BuildArguments(debug, readyToRun, output), ChildProcess.RepositoryRoot());
-        return Path.Combine(output, "Bruncliff.dll");
+        ChildProcess.Run("dotnet", BuildArguments(way, output), ChildProcess.RepositoryRoot());
+        return Path.Combine(output, way == ProgramBuild.Native ? "Bruncliff" : "Bruncliff.dll");
     }
 
     public static (double level, double process) Play(string program, string traffic, int level, IReadOnlyDictionary<string, string>? environment = null)
@@ -39,8 +42,7 @@ internal static partial class ColdLevel
         var clock = Stopwatch.StartNew();
         double? loadedWall = null, loadedGame = null, doneWall = null, doneGame = null;
         var errors = new List<string>();
-        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = Path.GetDirectoryName(program)!, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { program, "--headless", "--autopilot", "--level", level.ToString(CultureInfo.InvariantCulture), "--until", "complete-1", "--data-dir", data.Path }) start.ArgumentList.Add(a);
+        var start = ChildProcess.Game(program, ["--headless", "--autopilot", "--level", level.ToString(CultureInfo.InvariantCulture), "--until", "complete-1", "--data-dir", data.Path]);
         if (environment != null)
             foreach (var (k, v) in environment) start.Environment[k] = v;
         using var p = new Process { StartInfo = start };

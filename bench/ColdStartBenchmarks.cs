@@ -11,12 +11,15 @@ namespace Bruncliff.Bench;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 5)]
 public class ColdStartBenchmarks
 {
-    /// <summary>How the program is built and started; the program ships with tiered PGO off and no call-counting delay (see Desktop.csproj).</summary>
-    public enum Setup { Debug, ReleaseWithTieredPgo, ReleaseWithCallCountingDelay, Release, ReleaseNoQuickJitForLoops, ReleaseNoTiering, ReadyToRunWithTieredPgo, ReadyToRun, ReadyToRunNoQuickJit }
+    /// <summary>
+    /// How the program is built and started. It ships compiled ahead of time to native code (Native); the builds that
+    /// run on the JIT have tiered PGO off and no call-counting delay (see Desktop.csproj).
+    /// </summary>
+    public enum Setup { Debug, ReleaseWithTieredPgo, ReleaseWithCallCountingDelay, Release, ReleaseNoQuickJitForLoops, ReleaseNoTiering, ReadyToRunWithTieredPgo, ReadyToRun, ReadyToRunNoQuickJit, Native }
 
     private static readonly Dictionary<(Setup, string), List<(double level, double process)>> Speeds = new();
 
-    [Params(Setup.Debug, Setup.ReleaseWithTieredPgo, Setup.ReleaseWithCallCountingDelay, Setup.Release, Setup.ReleaseNoQuickJitForLoops, Setup.ReleaseNoTiering, Setup.ReadyToRunWithTieredPgo, Setup.ReadyToRun, Setup.ReadyToRunNoQuickJit)]
+    [Params(Setup.Debug, Setup.ReleaseWithTieredPgo, Setup.ReleaseWithCallCountingDelay, Setup.Release, Setup.ReleaseNoQuickJitForLoops, Setup.ReleaseNoTiering, Setup.ReadyToRunWithTieredPgo, Setup.ReadyToRun, Setup.ReadyToRunNoQuickJit, Setup.Native)]
     public Setup Way { get; set; }
 
     [Params("OFF", "NORMAL")]
@@ -28,9 +31,14 @@ public class ColdStartBenchmarks
     [GlobalSetup]
     public void Build()
     {
-        bool readyToRun = Way is Setup.ReadyToRun or Setup.ReadyToRunWithTieredPgo or Setup.ReadyToRunNoQuickJit;
-        string output = Path.Combine(Path.GetTempPath(), "bruncliff-cold", Way == Setup.Debug ? "debug" : readyToRun ? "r2r" : "release");
-        _program = ColdLevel.Build(Way == Setup.Debug, readyToRun, output);
+        var build = Way switch
+        {
+            Setup.Debug => ProgramBuild.Debug,
+            Setup.ReadyToRun or Setup.ReadyToRunWithTieredPgo or Setup.ReadyToRunNoQuickJit => ProgramBuild.ReadyToRun,
+            Setup.Native => ProgramBuild.Native,
+            _ => ProgramBuild.Release,
+        };
+        _program = ColdLevel.Build(build, Path.Combine(Path.GetTempPath(), "bruncliff-cold", build.ToString().ToLowerInvariant()));
         // the environment outweighs the program's runtime configuration
         if (Way is Setup.ReleaseWithTieredPgo or Setup.ReadyToRunWithTieredPgo) _environment["DOTNET_TieredPGO"] = "1";
         // the runtime's default: optimise nothing until no new method has been met for 100 ms

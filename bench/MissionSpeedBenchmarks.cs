@@ -7,8 +7,8 @@ namespace Bruncliff.Bench;
 
 /// <summary>
 /// Every mission played headless by the autopilot at the usual traffic, each from its scene built to the complete
-/// dialog: <see cref="Cold"/> each in a fresh process of the published program (precompiled code, as the README ships
-/// it; see <see cref="ColdLevel"/>), <see cref="Warm"/> each in this process after two plays of every mission (after
+/// dialog: <see cref="Cold"/> each in a fresh process of the published program (native code, as the README ships it;
+/// see <see cref="ColdLevel"/>), <see cref="Warm"/> each in this process after two plays of every mission (after
 /// one, the runtime is still optimising code the missions met, and the first timed play is the slowest). An
 /// iteration plays all eight; times real time per mission are printed below the table, min / median / max over the
 /// iterations.
@@ -24,7 +24,7 @@ public class MissionSpeedBenchmarks
     public string Traffic { get; set; } = "NORMAL";
 
     [GlobalSetup(Target = nameof(Cold))]
-    public void Publish() => _program = ColdLevel.Build(debug: false, readyToRun: true, Path.Combine(Path.GetTempPath(), "bruncliff-missions", "r2r"));
+    public void Publish() => _program = ColdLevel.Build(ProgramBuild.Native, Path.Combine(Path.GetTempPath(), "bruncliff-missions", "native"));
 
     [GlobalSetup(Target = nameof(Warm))]
     public void WarmUp()

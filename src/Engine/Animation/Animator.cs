@@ -114,7 +114,7 @@ public sealed class Animator : Behaviour
             var key = (b.GetType(), method);
             if (!MethodCache.TryGetValue(key, out var mi))
             {
-                mi = b.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                mi = Receiver(b, method);
                 MethodCache[key] = mi;
             }
             if (mi == null) continue;
@@ -123,6 +123,9 @@ public sealed class Animator : Behaviour
         }
         if (!found) Debug.LogWarning($"Animation event {method} on \"{GameObject.Name}\" has no receiver.");
     }
+
+    private static MethodInfo? Receiver(Behaviour b, string method) =>
+        b.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
 
     private void Apply()
     {

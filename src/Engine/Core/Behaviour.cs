@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Bruncliff.Engine;
@@ -8,6 +9,8 @@ namespace Bruncliff.Engine;
 /// A component with a lifecycle: Awake once when first active, OnEnable/OnDisable as it becomes
 /// live or not, Start once before its first Update, then Update and LateUpdate every frame.
 /// </summary>
+// Animation events call a behaviour's methods by name, so a trimmed build keeps them all.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
@@ -51,13 +54,18 @@ public abstract class Behaviour : Component
     /// behaviours (a knockable lamp, a picture) that only react to events, and calling their empty hooks three
     /// times a frame costs more than the rest of their frame.
     /// </summary>
-    internal FrameHooks Hooks => _hooks ??= HooksByType.GetOrAdd(GetType(), static t =>
-        (Overrides(t, nameof(FixedUpdate)) ? FrameHooks.FixedUpdate : 0) |
-        (Overrides(t, nameof(Update)) ? FrameHooks.Update : 0) |
-        (Overrides(t, nameof(LateUpdate)) ? FrameHooks.LateUpdate : 0));
+    internal FrameHooks Hooks => _hooks ??= FindHooks();
 
-    private static bool Overrides(Type t, string hook) =>
-        t.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+    private FrameHooks FindHooks()
+    {
+        var t = GetType();
+        if (HooksByType.TryGetValue(t, out var known)) return known;
+        const BindingFlags any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var hooks = (t.GetMethod(nameof(FixedUpdate), any, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour) ? FrameHooks.FixedUpdate : 0) |
+            (t.GetMethod(nameof(Update), any, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour) ? FrameHooks.Update : 0) |
+            (t.GetMethod(nameof(LateUpdate), any, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour) ? FrameHooks.LateUpdate : 0);
+        return HooksByType.GetOrAdd(t, hooks);
+    }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

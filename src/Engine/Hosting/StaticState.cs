@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -13,6 +14,7 @@ public static class StaticState
     private static readonly HashSet<Assembly> Captured = new();
 
     /// <summary>Records the first values of the mutable static fields of the assembly's types (once per assembly).</summary>
+    [RequiresUnreferencedCode("Reads every type of the assembly; a trimmed build must keep the assembly whole.")]
     public static void Capture(Assembly assembly)
     {
         lock (Initial)
@@ -38,6 +40,7 @@ public static class StaticState
             foreach (var (f, v) in Initial) f.SetValue(null, v);
     }
 
+    [RequiresUnreferencedCode("Reads every type of the assembly.")]
     private static IEnumerable<Type> SafeTypes(Assembly a)
     {
         try { return a.GetTypes(); }

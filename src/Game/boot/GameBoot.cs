@@ -16,6 +16,7 @@ public static class GameBoot
     ];
 
     /// <summary>Prepares the runtime; call before anything else touches the game.</summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A trimmed build of the game keeps its assemblies whole.")]
     public static void Install(Runtime runtime, BootOptions? options = null)
     {
         foreach (var a in Assemblies) StaticState.Capture(a);

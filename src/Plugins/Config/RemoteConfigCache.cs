@@ -6,7 +6,6 @@ namespace Bruncliff.Plugins;
 internal sealed class RemoteConfigCache
 {
     public const string FileName = "remote-config-cache.json";
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
     private static readonly object FileLock = new();
 
     public Dictionary<string, string>? Fetched { get; set; }
@@ -22,7 +21,7 @@ internal sealed class RemoteConfigCache
         try
         {
             if (!File.Exists(path)) return new RemoteConfigCache();
-            var cache = JsonSerializer.Deserialize<RemoteConfigCache>(File.ReadAllText(path), Json) ?? throw new JsonException("empty document");
+            var cache = JsonSerializer.Deserialize(File.ReadAllText(path), RemoteConfigJson.Default.RemoteConfigCache) ?? throw new JsonException("empty document");
             cache.Active ??= new();
             cache.NetworkFetches ??= new();
             return cache;
@@ -45,7 +44,7 @@ internal sealed class RemoteConfigCache
     /// <summary>Writes a temporary file and puts it in place, so a cut-short write never replaces a good cache.</summary>
     public void Save(string path)
     {
-        string text = JsonSerializer.Serialize(this, Json);
+        string text = JsonSerializer.Serialize(this, RemoteConfigJson.Default.RemoteConfigCache);
         lock (FileLock)
         {
             string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";

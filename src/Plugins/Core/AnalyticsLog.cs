@@ -26,7 +26,7 @@ internal sealed class AnalyticsLog
         _sent.Add(name);
         _host.Runtime.Log.Info("Analytics event: " + name);
         if (_path == null) return;
-        string line = JsonSerializer.Serialize(new AnalyticsRecord(DateTimeOffset.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture), name));
+        string line = JsonSerializer.Serialize(new AnalyticsRecord(DateTimeOffset.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture), name), AnalyticsJson.Default.AnalyticsRecord);
         try
         {
             File.AppendAllText(_path, line + "\n");
