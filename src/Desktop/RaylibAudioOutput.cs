@@ -112,12 +112,13 @@ public sealed class RaylibAudioOutput : Engine.IAudioOutput, IDisposable
         Raylib.PlaySound(voice);
     }
 
-    public void Update(IReadOnlyCollection<Engine.AudioSource> playing, float listenerVolume, Vector3 listenerPosition)
+    public void Update(IReadOnlyList<Engine.AudioSource> playing, float listenerVolume, Vector3 listenerPosition)
     {
         _listener = listenerPosition;
         _listenerVolume = listenerVolume;
-        foreach (var source in playing)
+        for (int i = 0; i < playing.Count; i++)
         {
+            var source = playing[i];
             if (!_voices.TryGetValue(source, out var voice) || !voice.Active) continue;
             Apply(source, voice);
             // raylib sounds do not loop by themselves.

@@ -56,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
             _shapes.ForgetSets();
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             _batcher.Rebuild(_runtime.AllObjects);
+            UploadShapeSets();
             _runtime.Log.Info($"Still scenery merged: {_batcher.MergedCount} pieces, {_batcher.TriangleCount} triangles, into {_batcher.MeshCount} meshes in {_batcher.CellCount} squares " +
                               $"({System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms).");
         }
@@ -73,6 +74,17 @@ public sealed class SceneRenderer : IDisposable
         foreach (var inset in _insets)
             if (PixelRect(inset.Viewport) is { } box) DrawView(inset, box);
         _insets.Clear();
+    }
+
+    /// <summary>
+    /// Puts the shape sets of the scene's models (the cars' wheels, the walkers' limbs) on the graphics card as it
+    /// loads, not on the frame each first comes into sight, mid-drive.
+    /// </summary>
+    private void UploadShapeSets()
+    {
+        var objects = _runtime.AllObjects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].GetComponent<Engine.MeshRenderer>() is { Shapes: not null } r && !_batcher.IsMerged(r)) _shapes.Gpu(r);
     }
 
     /// <summary>A viewport in pixels of the picture (top left origin), or null when nothing of it is on screen.</summary>

@@ -45,4 +45,25 @@ public class SoundDeviceTests
         Assert.Equal(1, device.VoiceCount);
         Assert.Equal(2, device.ClipCount);
     }
+
+    [Fact]
+    public void Frames_with_a_sound_playing_on_the_device_allocate_no_byte()
+    {
+        using var dir = new TempDir();
+        using var held = new HeldSoundDevice(dir.Path);
+        AudioSource? engine = null;
+        using var host = new Runtime(new RuntimeOptions { Audio = held.Output, Clock = new VirtualClock() });
+        host.SetBuildList([new SceneEntry(0, "A", () => engine = new GameObject("a").AddComponent<AudioSource>())]);
+        host.LoadFirstScene("A");
+        host.Frame();
+        engine!.Clip = Tone("engine", 30f);
+        engine.Loop = true;
+        engine.Play();
+        for (int i = 0; i < 10; i++) host.Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) host.Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, held.Output.VoiceCount);
+    }
 }

@@ -10,7 +10,7 @@ public interface IAudioOutput
     void Stop(AudioSource source);
     void PlayOneShot(AudioClip clip, float volume, Vector3? position);
     /// <summary>Once a frame: follow volume, mute, pitch and position of the playing sources.</summary>
-    void Update(IReadOnlyCollection<AudioSource> playing, float listenerVolume, Vector3 listenerPosition);
+    void Update(IReadOnlyList<AudioSource> playing, float listenerVolume, Vector3 listenerPosition);
     /// <summary>The source's object is destroyed: let go of everything kept for it.</summary>
     void Release(AudioSource source);
     /// <summary>A new scene replaced the old one: sounds only the old scene used can go.</summary>

@@ -11,7 +11,8 @@ public sealed class SilentAudioOutput : IAudioOutput
     /// <summary>How many one-shots are kept; older ones are dropped.</summary>
     public const int OneShotsKept = 1000;
 
-    public List<(AudioClip clip, float volume)> OneShots { get; } = new();
+    /// <summary>Made full size at once: a long run's one-shots never make it grow in the middle of a drive.</summary>
+    public List<(AudioClip clip, float volume)> OneShots { get; } = new(OneShotsKept);
     /// <summary>The sources started and not yet stopped or destroyed.</summary>
     public List<AudioSource> Started { get; } = new();
 
@@ -30,7 +31,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         OneShots.Add((clip, volume));
     }
 
-    public void Update(IReadOnlyCollection<AudioSource> playing, float listenerVolume, Vector3 listenerPosition) { }
+    public void Update(IReadOnlyList<AudioSource> playing, float listenerVolume, Vector3 listenerPosition) { }
 
     public void SceneChanged() { }
 }

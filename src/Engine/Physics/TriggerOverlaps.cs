@@ -54,6 +54,7 @@ internal sealed class TriggerOverlaps
     // the lists of the triggers plain colliders on bodies stand in, kept from one change of the world to the next
     private readonly Stack<List<int>> _spareLists = new();
     private readonly List<(int trigger, int other)> _found = new();
+    private static readonly Comparison<(int trigger, int other)> PairOrder = static (a, b) => a.CompareTo(b);
     // the pairs of the last step, and whether they are to be reported whatever this step finds (after a change of the world)
     private readonly List<(int trigger, int other)> _last = new();
     private bool _fresh;
@@ -213,7 +214,8 @@ internal sealed class TriggerOverlaps
                 _found.Add((m, o));
             }
         }
-        _found.Sort();
+        // through a comparison made once: sorting by the default order makes a new delegate every call in the native build
+        _found.Sort(PairOrder);
         var pairs = CollectionsMarshal.AsSpan(_found);
         int n = 0;
         for (int i = 0; i < pairs.Length; i++)

@@ -10,6 +10,7 @@ internal sealed class ServiceHost
 {
     private static ServiceHost? _current;
     private readonly List<ITicking> _ticking = new();
+    private readonly List<ITicking> _tickingNow = new();
     private RemoteConfig? _remoteConfig;
     private AnalyticsLog? _analytics;
     private HouseScreens? _screens;
@@ -72,7 +73,10 @@ internal sealed class ServiceHost
     private void Tick()
     {
         double now = Now;
-        foreach (var part in _ticking.ToArray())
+        // a part may add or remove parts as it ticks; the pass goes over those there when it began, copied into a list kept
+        _tickingNow.Clear();
+        _tickingNow.AddRange(_ticking);
+        foreach (var part in _tickingNow)
         {
             try
             {
@@ -83,5 +87,6 @@ internal sealed class ServiceHost
                 Runtime.Log.Exception(ex, part.GetType().Name + ".Tick");
             }
         }
+        _tickingNow.Clear();
     }
 }

@@ -18,6 +18,7 @@ internal sealed class HouseVideo
     private readonly BackKeyOwner _backKey;
     private Action<bool>? _onEnd;
     private double _start, _seconds;
+    private int _shownLeft = -1;
 
     public HouseVideo(GameObject canvas, HouseCreative c)
     {
@@ -66,6 +67,7 @@ internal sealed class HouseVideo
         // The back key skips a plain video; on a rewarded one skipping forgoes the reward, so there it does nothing.
         _backKey.Close = rewarded ? null : _skip;
         Root.SetActive(true);
+        _shownLeft = -1;
         Show(0);
     }
 
@@ -83,6 +85,9 @@ internal sealed class HouseVideo
         float x = (float)(-HouseArt.Width * TaxiScale + t * (SceneW + HouseArt.Width * TaxiScale));
         _taxi.SetTopLeft(x, 236, HouseArt.Width * TaxiScale, HouseArt.Height * TaxiScale);
         int left = (int)Math.Ceiling(_seconds * (1 - t));
+        // spelt once a second, not every frame the video plays
+        if (left == _shownLeft) return;
+        _shownLeft = left;
         _remaining.Value = "0:" + left.ToString("00", CultureInfo.InvariantCulture);
     }
 

@@ -7,12 +7,13 @@ namespace Bruncliff.Game.Tests.Soak;
 public sealed class SteadyFrameTests
 {
     [Theory]
-    [InlineData(2)] // mission 1
-    [InlineData(4)] // mission 3, with its countdown
-    [InlineData(7)] // mission 6, with coins along the road
-    public void Six_hundred_frames_of_driving_allocate_no_byte(int level)
+    [InlineData(2, false)] // mission 1
+    [InlineData(4, false)] // mission 3, with its countdown
+    [InlineData(7, false)] // mission 6, with coins along the road
+    [InlineData(2, true)] // mission 1 reached from the splash, as a player starts the game: the ads loaded there tick on
+    public void Six_hundred_frames_of_driving_allocate_no_byte(int level, bool fromSplash)
     {
-        using var run = new AutopilotRun(level, fromSplash: false, fps: 60);
+        using var run = new AutopilotRun(level, fromSplash, fps: 60);
         bool driving = false;
         run.Pilot.Moment += m => driving |= m.StartsWith("drive-", StringComparison.Ordinal);
         Assert.True(run.Host.RunUntil(() => driving, 120), "the autopilot never got going");
