@@ -32,6 +32,9 @@ public sealed class FrameStats
         if (_lastEnd == 0) _lastEnd = _started;
     }
 
+    /// <summary>Bytes allocated during this frame that are not the game's (the overlay showing these figures).</summary>
+    public void LeaveOutBytes(long bytes) => _bytesAtStart += bytes;
+
     /// <summary>The frame is made and shown; what follows (waiting for the next frame's turn) counts in its period only.</summary>
     public void EndWork(int draws, int triangles)
     {

@@ -96,7 +96,10 @@ public static class WindowRun
                 window.BeginScene();
                 scene.Draw();
                 ui.Draw();
+                // the figures are the game's: the overlay's own text, made again once a second, is left out of them
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 overlay.Draw(ui);
+                stats.LeaveOutBytes(GC.GetAllocatedBytesForCurrentThread() - before);
                 window.EndScene();
             }
 
