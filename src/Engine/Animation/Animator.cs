@@ -124,6 +124,8 @@ public sealed class Animator : Behaviour
         if (!found) Debug.LogWarning($"Animation event {method} on \"{GameObject.Name}\" has no receiver.");
     }
 
+    // apart from the call above, whose behaviour is captured by a closure: there the native build's trimming
+    // analysis no longer sees that it is a Behaviour, whose methods are all kept
     private static MethodInfo? Receiver(Behaviour b, string method) =>
         b.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
 
