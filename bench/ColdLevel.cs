@@ -20,8 +20,7 @@ internal static partial class ColdLevel
 {
     public static string[] BuildArguments(ProgramBuild way, string output) => way switch
     {
-        ProgramBuild.Debug => ["build", "src/Desktop", "-c", "Debug", "-o", output],
-        ProgramBuild.Release => ["build", "src/Desktop", "-c", "Release", "-o", output],
+        ProgramBuild.Debug or ProgramBuild.Release => ["build", "src/Desktop", "-c", way.ToString(), "-o", output],
         ProgramBuild.ReadyToRun => ["publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishAot=false", "-p:PublishReadyToRun=true", "-o", output],
         _ => ["publish", "src/Desktop", "-c", "Release", "-r", "linux-x64", "-o", output],
     };

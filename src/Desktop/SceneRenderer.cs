@@ -56,7 +56,6 @@ public sealed class SceneRenderer : IDisposable
             _shapes.ForgetSets();
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             _batcher.Rebuild(_runtime.AllObjects);
-            UploadShapeSets();
             _runtime.Log.Info($"Still scenery merged: {_batcher.MergedCount} pieces, {_batcher.TriangleCount} triangles, into {_batcher.MeshCount} meshes in {_batcher.CellCount} squares " +
                               $"({System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms).");
         }
@@ -74,17 +73,6 @@ public sealed class SceneRenderer : IDisposable
         foreach (var inset in _insets)
             if (PixelRect(inset.Viewport) is { } box) DrawView(inset, box);
         _insets.Clear();
-    }
-
-    /// <summary>
-    /// Puts the shape sets of the scene's models (the cars' wheels, the walkers' limbs) on the graphics card as it
-    /// loads, not on the frame each first comes into sight, mid-drive.
-    /// </summary>
-    private void UploadShapeSets()
-    {
-        var objects = _runtime.AllObjects;
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i].GetComponent<Engine.MeshRenderer>() is { Shapes: not null } r && !_batcher.IsMerged(r)) _shapes.Gpu(r);
     }
 
     /// <summary>A viewport in pixels of the picture (top left origin), or null when nothing of it is on screen.</summary>
@@ -180,7 +168,13 @@ public sealed class SceneRenderer : IDisposable
             var r = objects[i].GetComponent<Engine.MeshRenderer>();
             if (r == null || objects[i].IsDestroyed || _batcher.IsMerged(r)) continue;
             // a renderer still there keeps its entry: a walker or a coin made or gone would otherwise make all of them again
-            if (!_moverOf.TryGetValue(r, out var mover)) _moverOf[r] = mover = new Mover(r);
+            if (!_moverOf.TryGetValue(r, out var mover))
+            {
+                _moverOf[r] = mover = new Mover(r);
+                // its mesh goes on the graphics card now, as the scene loads or the object is made, not on the frame
+                // it first comes into sight, mid-drive (the cars' wheels, the walkers' limbs)
+                _shapes.Gpu(r);
+            }
             mover.Listed = _moversBuilt;
             _movers.Add(mover);
         }

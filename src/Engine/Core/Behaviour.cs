@@ -42,9 +42,11 @@ public abstract class Behaviour : Component
         GameObjectOrNull = go;
     }
 
-    /// <summary>The per-frame hooks a kind of behaviour has its own code for.</summary>
+    /// <summary>The per-frame hooks a kind of behaviour has its own code for, each named after its method.</summary>
     [Flags]
     internal enum FrameHooks { None = 0, FixedUpdate = 1, Update = 2, LateUpdate = 4 }
+
+    internal static readonly FrameHooks[] EveryFrameHook = [FrameHooks.FixedUpdate, FrameHooks.Update, FrameHooks.LateUpdate];
 
     private static readonly ConcurrentDictionary<Type, FrameHooks> HooksByType = new();
     private FrameHooks? _hooks;
@@ -60,10 +62,10 @@ public abstract class Behaviour : Component
     {
         var t = GetType();
         if (HooksByType.TryGetValue(t, out var known)) return known;
-        const BindingFlags any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        var hooks = (t.GetMethod(nameof(FixedUpdate), any, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour) ? FrameHooks.FixedUpdate : 0) |
-            (t.GetMethod(nameof(Update), any, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour) ? FrameHooks.Update : 0) |
-            (t.GetMethod(nameof(LateUpdate), any, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour) ? FrameHooks.LateUpdate : 0);
+        var hooks = FrameHooks.None;
+        foreach (var hook in EveryFrameHook)
+            if (t.GetMethod(hook.ToString(), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour))
+                hooks |= hook;
         return HooksByType.GetOrAdd(t, hooks);
     }
 

@@ -6,18 +6,20 @@ internal sealed class ObjectRegistry
     private readonly List<GameObject> _objects = new();
     // one list a frame hook, so each pass walks only the behaviours with code of their own for it (a city has hundreds
     // of behaviours that only react to events)
-    private readonly List<Behaviour> _fixedUpdate = new(), _update = new(), _lateUpdate = new();
+    private readonly List<Behaviour>[] _withHook = [new(), new(), new()];
     private long _nextId = 1;
     private bool _dirty;
 
     public IReadOnlyList<GameObject> All => _objects;
 
     /// <summary>The behaviours whose class has code for the hook, in creation order.</summary>
-    public List<Behaviour> WithHook(Behaviour.FrameHooks hook) => hook switch
+    public List<Behaviour> WithHook(Behaviour.FrameHooks hook) => _withHook[Slot(hook)];
+
+    private static int Slot(Behaviour.FrameHooks hook) => hook switch
     {
-        Behaviour.FrameHooks.FixedUpdate => _fixedUpdate,
-        Behaviour.FrameHooks.Update => _update,
-        _ => _lateUpdate,
+        Behaviour.FrameHooks.FixedUpdate => 0,
+        Behaviour.FrameHooks.Update => 1,
+        _ => 2,
     };
 
     // for each hook, where in its list the behaviours stood that were live when last looked: a frame's pass walks
@@ -33,7 +35,7 @@ internal sealed class ObjectRegistry
     /// <summary>The positions, in order, of the hook's behaviours that are live now (as of <see cref="LiveVersion"/>).</summary>
     public List<int> LiveIn(Behaviour.FrameHooks hook)
     {
-        int k = hook switch { Behaviour.FrameHooks.FixedUpdate => 0, Behaviour.FrameHooks.Update => 1, _ => 2 };
+        int k = Slot(hook);
         var live = _live[k];
         if (_liveSeen[k] == LiveVersion) return live;
         _liveSeen[k] = LiveVersion;
@@ -66,9 +68,8 @@ internal sealed class ObjectRegistry
     {
         var hooks = b.Hooks;
         LiveVersion++;
-        if ((hooks & Behaviour.FrameHooks.FixedUpdate) != 0) _fixedUpdate.Add(b);
-        if ((hooks & Behaviour.FrameHooks.Update) != 0) _update.Add(b);
-        if ((hooks & Behaviour.FrameHooks.LateUpdate) != 0) _lateUpdate.Add(b);
+        foreach (var hook in Behaviour.EveryFrameHook)
+            if ((hooks & hook) != 0) WithHook(hook).Add(b);
     }
 
     /// <summary>Components looked up every frame (cameras, canvases), kept apart so the lookup does not scan every object.</summary>
@@ -112,9 +113,7 @@ internal sealed class ObjectRegistry
         _dirty = false;
         _objects.RemoveAll(o => o.IsDestroyed);
         LiveVersion++;
-        _fixedUpdate.RemoveAll(Gone);
-        _update.RemoveAll(Gone);
-        _lateUpdate.RemoveAll(Gone);
+        foreach (var list in _withHook) list.RemoveAll(Gone);
         Frequent.RemoveAll(c => c.GameObject.IsDestroyed);
     }
 

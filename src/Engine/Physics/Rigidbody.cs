@@ -168,14 +168,8 @@ public sealed class Rigidbody : Component
     internal void RecordStepPose(Transform t)
     {
         int version = t.Version;
-        if (_hasStepPose && version == _recordedVersion)
-        {
-            _lastStepPosition = _stepPosition;
-            _lastStepYaw = _stepYaw;
-            _poses++;
-            return;
-        }
-        RecordStepPose(t.Position, t.Yaw);
+        bool unmoved = _hasStepPose && version == _recordedVersion;
+        RecordStepPose(unmoved ? _stepPosition : t.Position, unmoved ? _stepYaw : t.Yaw);
         _recordedVersion = version;
     }
 

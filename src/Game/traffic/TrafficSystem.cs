@@ -101,10 +101,11 @@ public sealed class TrafficSystem : Behaviour
         var at = TaxiAt;
         if (Roams)
         {
+            var eye = Eye();
             foreach (var car in Cars)
-                if (!PlaceCar(car, at, StartClear, CarsTo, mustBeUnseen: false, tries: 40, Eye())) car.GameObject.SetActive(false);
+                if (!PlaceCar(car, at, StartClear, CarsTo, mustBeUnseen: false, tries: 40, eye)) car.GameObject.SetActive(false);
             foreach (var walker in Walkers)
-                if (!PlaceWalker(walker, at, StartClear / 2, WalkersTo, mustBeUnseen: false, tries: 40, Eye())) walker.GameObject.SetActive(false);
+                if (!PlaceWalker(walker, at, StartClear / 2, WalkersTo, mustBeUnseen: false, tries: 40, eye)) walker.GameObject.SetActive(false);
         }
         StartedCars = Cars.Count(c => c.GameObject.ActiveSelf);
         StartedWalkers = Walkers.Count(w => w.GameObject.ActiveSelf);

@@ -87,6 +87,5 @@ internal sealed class ServiceHost
                 Runtime.Log.Exception(ex, part.GetType().Name + ".Tick");
             }
         }
-        _tickingNow.Clear();
     }
 }

@@ -93,6 +93,7 @@ public class PathFollowerTests
         rig.Taxi.Body.IsKinematic = true;
         Assert.Equal(Bruncliff.Vehicle.VehicleInput.None, rig.Follower.Next(rig.Taxi.Controller, 0.02f));
     }
+
     [Theory]
     // ahead on the first stretch, round the bend to the left of the second, just behind the car, too far to the side, past the end
     [InlineData(0f, 30f, true, 30f, 0f)]
